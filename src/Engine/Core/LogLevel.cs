@@ -1,0 +1,8 @@
+namespace Quelmar.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,98 @@
+namespace Quelmar.Engine;
+
+/// <summary>
+/// Delayed calls by method name in scaled time. A call runs on a disabled component, and is dropped
+/// when its component was destroyed. Calls fall due in due-time order, equal times in request order.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly World _world;
+    private readonly PriorityQueue<Entry, (double Due, long Order)> _queue = new();
+    private readonly List<Entry> _due = [];
+    private long _order;
+
+    internal Scheduler(World world)
+    {
+        _world = world;
+    }
+
+    public int PendingCount => _queue.Count;
+
+    internal void Schedule(Component owner, string method, float delay, float interval)
+    {
+        if (!Messages.HasMethod(owner.GetType(), method))
+        {
+            _world.Log.Warning($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
+            return;
+        }
+
+        var entry = new Entry(owner, method, interval);
+        _queue.Enqueue(entry, (_world.Clock.Time + Math.Max(0f, delay), ++_order));
+    }
+
+    internal bool IsPending(Component owner, string? method)
+    {
+        foreach (var (entry, _) in _queue.UnorderedItems)
+        {
+            if (!entry.Cancelled && entry.Owner == owner && (method == null || entry.Method == method))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Cancel(Component owner, string? method)
+    {
+        foreach (var (entry, _) in _queue.UnorderedItems)
+        {
+            if (entry.Owner == owner && (method == null || entry.Method == method))
+            {
+                entry.Cancelled = true;
+            }
+        }
+    }
+
+    internal void RunDue()
+    {
+        var now = _world.Clock.Time;
+        while (_queue.TryPeek(out var entry, out var key) && key.Due <= now)
+        {
+            _queue.Dequeue();
+            if (entry.Cancelled || entry.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            _due.Add(entry);
+            if (entry.Interval > 0f)
+            {
+                _queue.Enqueue(entry, (key.Due + entry.Interval, ++_order));
+            }
+        }
+
+        // Calls run after the queue is settled, so a call may schedule another without seeing itself.
+        for (var i = 0; i < _due.Count; i++)
+        {
+            var e = _due[i];
+            if (!e.Cancelled && !e.Owner.IsDestroyed)
+            {
+                Messages.TryInvoke(e.Owner, e.Method, null, _world.Log);
+            }
+        }
+
+        _due.Clear();
+    }
+
+    private sealed class Entry(Component owner, string method, float interval)
+    {
+        public Component Owner { get; } = owner;
+
+        public string Method { get; } = method;
+
+        public float Interval { get; } = interval;
+
+        public bool Cancelled { get; set; }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quelmar.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

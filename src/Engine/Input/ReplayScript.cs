@@ -1,0 +1,179 @@
+using System.Globalization;
+
+namespace Quelmar.Engine.Input;
+
+/// <summary>
+/// The replay format: one timed input event a line, <c>&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;</c>, frames counted from 0;
+/// <c>#</c> starts a comment. Verbs: key-down/key-up &lt;Key&gt;, mouse-move &lt;x&gt; &lt;y&gt;, mouse-down/mouse-up
+/// &lt;Left|Right|Middle&gt;, wheel &lt;delta&gt;, pointer-down/pointer-move/pointer-up &lt;x&gt; &lt;y&gt; [id],
+/// pad-down/pad-up &lt;button&gt;, pad-axis &lt;axis&gt; &lt;value&gt;.
+/// Positions are pixels of a 1280×720 frame; <see cref="Load"/> scales them to the screen.
+/// </summary>
+public static class ReplayScript
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>Parses a whole script; every bad line is reported with its number.</summary>
+    /// <exception cref="FormatException">One or more lines are not understood.</exception>
+    public static List<(long Frame, InputEvent Event)> Parse(string text)
+    {
+        var result = new List<(long, InputEvent)>();
+        var errors = new List<string>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+
+            line = line.Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var error = TryParseLine(line, out var frame, out var e);
+            if (error != null)
+            {
+                errors.Add($"line {i + 1}: {error}: '{line}'");
+            }
+            else
+            {
+                result.Add((frame, e));
+            }
+        }
+
+        if (errors.Count > 0)
+        {
+            throw new FormatException("Bad replay: " + string.Join("; ", errors));
+        }
+
+        return result;
+    }
+
+    /// <summary>Queues a parsed script on a scripted source, scaling positions from the 1280×720 frame to the screen.</summary>
+    public static void Load(ScriptedInputSource source, IEnumerable<(long Frame, InputEvent Event)> events, float screenWidth, float screenHeight)
+    {
+        var sx = screenWidth / ReferenceWidth;
+        var sy = screenHeight / ReferenceHeight;
+        foreach (var (frame, e) in events)
+        {
+            source.At(frame, Scale(e, sx, sy));
+        }
+    }
+
+    /// <summary>An event's positions moved between screen sizes (for recording back to the 1280×720 frame).</summary>
+    public static InputEvent Scale(InputEvent e, float sx, float sy) => e.Kind switch
+    {
+        InputEventKind.MouseMove or InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp
+            => e with { X = e.X * sx, Y = e.Y * sy },
+        _ => e,
+    };
+
+    private static string? TryParseLine(string line, out long frame, out InputEvent e)
+    {
+        e = default;
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out frame))
+        {
+            return "the frame must be a whole number from 0";
+        }
+
+        if (parts.Length < 2)
+        {
+            return "missing the event";
+        }
+
+        var args = parts[2..];
+        switch (parts[1])
+        {
+            case "key-down":
+            case "key-up":
+                if (args.Length != 1 || !Enum.TryParse<Key>(args[0], ignoreCase: false, out var key) || !Enum.IsDefined(key) || int.TryParse(args[0], out _))
+                {
+                    return "expected one key name such as W, Space, LeftShift, F2 or One";
+                }
+
+                e = parts[1] == "key-down" ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key);
+                return null;
+            case "mouse-move":
+                if (!TwoNumbers(args, 2, out var mx, out var my))
+                {
+                    return "expected x and y";
+                }
+
+                e = InputEvent.MouseMove(mx, my);
+                return null;
+            case "mouse-down":
+            case "mouse-up":
+                if (args.Length != 1 || !Enum.TryParse<MouseButton>(args[0], ignoreCase: false, out var mb) || int.TryParse(args[0], out _))
+                {
+                    return "expected Left, Right or Middle";
+                }
+
+                e = parts[1] == "mouse-down" ? InputEvent.MouseDown(mb) : InputEvent.MouseUp(mb);
+                return null;
+            case "wheel":
+                if (args.Length != 1 || !Number(args[0], out var w))
+                {
+                    return "expected a wheel delta";
+                }
+
+                e = InputEvent.Wheel(w);
+                return null;
+            case "pointer-down":
+            case "pointer-move":
+            case "pointer-up":
+                if (args.Length is < 2 or > 3 || !TwoNumbers(args, args.Length, out var px, out var py))
+                {
+                    return "expected x, y and an optional pointer id";
+                }
+
+                var id = 0;
+                if (args.Length == 3 && (!int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out id) || id > 9))
+                {
+                    return "the pointer id must be 0..9";
+                }
+
+                e = parts[1] switch
+                {
+                    "pointer-down" => InputEvent.PointerDown(px, py, id),
+                    "pointer-move" => InputEvent.PointerMove(px, py, id),
+                    _ => InputEvent.PointerUp(px, py, id),
+                };
+                return null;
+            case "pad-down":
+            case "pad-up":
+                if (args.Length != 1 || !Enum.TryParse<GamepadButton>(args[0], ignoreCase: false, out var pb) || int.TryParse(args[0], out _))
+                {
+                    return "expected a game pad button such as South or RightShoulder";
+                }
+
+                e = parts[1] == "pad-down" ? InputEvent.PadDown(pb) : InputEvent.PadUp(pb);
+                return null;
+            case "pad-axis":
+                if (args.Length != 2 || !Enum.TryParse<GamepadAxis>(args[0], ignoreCase: false, out var pa) || int.TryParse(args[0], out _) || !Number(args[1], out var value))
+                {
+                    return "expected a game pad axis such as LeftX and a value";
+                }
+
+                e = InputEvent.PadAxis(pa, value);
+                return null;
+            default:
+                return $"unknown event '{parts[1]}'";
+        }
+    }
+
+    private static bool TwoNumbers(string[] args, int expectedLength, out float a, out float b)
+    {
+        a = b = 0f;
+        return args.Length == expectedLength && args.Length >= 2 && Number(args[0], out a) && Number(args[1], out b);
+    }
+
+    private static bool Number(string s, out float value)
+        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}
