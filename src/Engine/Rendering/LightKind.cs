@@ -1,0 +1,7 @@
+namespace Quelmar.Engine.Rendering;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}
