@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Diagnostics;
 using Quelmar.Engine;
+using Quelmar.Engine.Tweening;
 
 namespace Quelmar.Bench;
 
 /// <summary>
 /// The bare cost of the frame loop: 1,000 entities with ten behaviours each (frame, fixed and late callbacks),
-/// and three routines per entity (next frame, scaled seconds, fixed step).
+/// three routines per entity (next frame, scaled seconds, fixed step) and two looping tweens per entity.
 /// </summary>
 public sealed class FrameLoopBenchmark : IWholeSceneBenchmark
 {
@@ -15,7 +16,7 @@ public sealed class FrameLoopBenchmark : IWholeSceneBenchmark
 
     public string Name => "frame-loop";
 
-    public string Description => "1,000 entities, 10,000 behaviours with frame/fixed/late callbacks, 3,000 routines";
+    public string Description => "1,000 entities, 10,000 behaviours with frame/fixed/late callbacks, 3,000 routines, 2,000 tweens";
 
     public void Run(bool quick, Action<string, double, string> report)
     {
@@ -61,6 +62,7 @@ public sealed class FrameLoopBenchmark : IWholeSceneBenchmark
         report("ns-per-callback", median * 1000.0 / callbacksPerFrame, "ns");
         report("behaviours", behaviours, "count");
         report("routines", world.Routines.Count, "count");
+        report("tweens", world.Tweens.ActiveCount, "count");
         report("exceptions", world.ExceptionCount, "count");
     }
 
@@ -82,6 +84,8 @@ public sealed class FrameLoopBenchmark : IWholeSceneBenchmark
                 StartRoutine(EveryFrame());
                 StartRoutine(EveryQuarterSecond());
                 StartRoutine(EveryFixedStep());
+                Transform.TweenLocalScale(1.2f, 1f).SetLoops(-1, LoopType.Yoyo);
+                World.Tweens.To(() => _value, v => _value = v, 3f, 2f).SetLoops(-1, LoopType.Restart).SetLink(this);
             }
         }
 
