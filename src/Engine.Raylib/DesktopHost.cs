@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _log = log;
         Renderer = new RaylibRenderer(log);
-        Renderer.Add(new BasicSceneRenderer());
+        Renderer.Add(new SceneRenderer());
         Renderer.Add(new ScreenTextPass());
     }
 

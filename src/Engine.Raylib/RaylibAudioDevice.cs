@@ -9,6 +9,7 @@ namespace Quelmar.Engine.Desktop;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
+    private readonly RaylibVoices _voices = new();
     private bool _open;
 
     private RaylibAudioDevice(bool open)
@@ -57,10 +58,45 @@ public sealed class RaylibAudioDevice : IAudioDevice
         return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
+    public int Start(AudioClip clip, bool loop, VoiceParams p) => _open ? _voices.Start(clip, loop, p) : -1;
+
+    public void Update(int voice, VoiceParams p)
+    {
+        if (_open)
+        {
+            _voices.Update(voice, p);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (_open)
+        {
+            _voices.Stop(voice);
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (_open)
+        {
+            _voices.SetPaused(paused);
+        }
+    }
+
+    public void Tick()
+    {
+        if (_open)
+        {
+            _voices.Tick();
+        }
+    }
+
     public void Dispose()
     {
         if (_open)
         {
+            _voices.Dispose();
             _open = false;
             Raylib.CloseAudioDevice();
         }

@@ -292,6 +292,7 @@ public sealed class World : IDisposable
         }
 
         IsPaused = paused;
+        Audio.SetPaused(paused);
         Lifecycle.BroadcastPause(Roots(), paused);
     }
 

@@ -14,5 +14,6 @@ public static class GameContent
         world.Scenes.Register(DemoScene.Name, _ => DemoScene.Build(world));
         // The demo stands in for the boot scene until the start-up sequence exists.
         world.Scenes.Register(StartScene, _ => DemoScene.Build(world));
+        Sandboxes.RenderShowcase.Register(world);
     }
 }
