@@ -1,87 +1,143 @@
+using Quelmar.Analytics;
 using Quelmar.Engine;
 using Quelmar.Scenes;
+using Quelmar.Utils;
 
 namespace Quelmar.Ads;
 
 /// <summary>
-/// The only way to advertising. No mediation service is connected yet: nothing is ever shown, so every
-/// interstitial request calls back at once and every rewarded request answers false at once.
+/// The only way to advertising: the banner, interstitials and rewarded videos, through the adapters its
+/// <see cref="AdvertisementFactory"/> makes (an <see cref="IronSourceFactory"/> is added when the object has none).
 /// </summary>
 /// <remarks>
-/// Advertising can be off for good (<see cref="RemoveAds"/>, stored) or for this run only
-/// (<see cref="SwitchOffAdsForRun"/>, when consent does not allow ad requests); either way requests answer
-/// "not shown" at once.
+/// Every callback is called exactly once per request. Until <see cref="InitializeAds"/> has run with advertising on,
+/// and whenever advertising is off (<see cref="RemoveAds"/>, stored; <see cref="SwitchOffAdsForRun"/>, this run
+/// only), banner calls do nothing, no video is available, <see cref="ShowRewarded"/> answers false at once and
+/// <see cref="TryShowInterstitial"/> calls back at once. A development run pays rewarded requests at once.
 /// </remarks>
 public sealed class AdInitializer : Component
 {
     private static AdInitializer? s_instance;
-    private Action? _interstitialEnded;
-    private Action<bool>? _rewardedAvailabilityChanged;
+    private readonly HandlerList<Action> _interstitialEnded = new(nameof(InterstitialEnded));
+    private readonly HandlerList<Action<bool>> _rewardedAvailabilityChanged = new(nameof(RewardedAvailabilityChanged));
+    private BannerProperties _bannerProperties = new(BannerSize.Banner, BannerPosition.TopCenter);
+    private AdsEvents? _adsEvents;
+    private IAdBanner? _banner;
+    private IAdInterstitial? _interstitial;
+    private IAdRewarded? _rewarded;
+    private AdvertisementFactory? _advertisementFactory;
     private bool _showAds = true;
-    private bool _adsInitialized;
+    private bool _adaptersInitialized;
 
     public static AdInitializer? Instance => s_instance;
 
     /// <summary>Raised when an interstitial has closed or failed to show.</summary>
     public event Action? InterstitialEnded
     {
-        add => _interstitialEnded += value;
-        remove => _interstitialEnded -= value;
+        add => _interstitialEnded.Add(value);
+        remove => _interstitialEnded.Remove(value);
     }
 
     /// <summary>Whether a rewarded video is ready changed.</summary>
     public event Action<bool>? RewardedAvailabilityChanged
     {
-        add => _rewardedAvailabilityChanged += value;
-        remove => _rewardedAvailabilityChanged -= value;
+        add => _rewardedAvailabilityChanged.Add(value);
+        remove => _rewardedAvailabilityChanged.Remove(value);
     }
 
-    /// <summary>Called once, when consent is settled.</summary>
+    /// <summary>Editor value: size and position of the banner.</summary>
+    public BannerProperties BannerProperties
+    {
+        get => _bannerProperties;
+        set => _bannerProperties = value;
+    }
+
+    /// <summary>Editor value: reports the end of an interstitial; one is added to the object when none is set.</summary>
+    public AdsEvents? AdsEvents
+    {
+        get => _adsEvents;
+        set => _adsEvents = value;
+    }
+
+    private bool Serving => _showAds && _adaptersInitialized;
+
+    /// <summary>Called once, when consent is settled: starts the network, and with advertising on loads the banner and an interstitial.</summary>
     public void InitializeAds()
     {
-        _adsInitialized = true;
-        World.Log.Info(_showAds
-            ? "Advertising: no mediation service connected; no advertisement will be shown."
-            : "Advertising is switched off; no advertisement will be requested.");
+        if (_banner != null || _advertisementFactory == null)
+        {
+            World.Log.Warning($"{this}: advertising is already initialised or has no factory; InitializeAds does nothing.");
+            return;
+        }
+
+        _advertisementFactory.Initialize();
+        _banner = _advertisementFactory.GetBanner();
+        _interstitial = _advertisementFactory.GetInterstitial();
+        _rewarded = _advertisementFactory.GetRewarded();
+        if (!_showAds)
+        {
+            World.Log.Info("Advertising is switched off; no advertisement will be requested.");
+            return;
+        }
+
+        _banner.Initialize(_bannerProperties);
+        _interstitial.Initialize();
+        _rewarded.Initialize();
+        _interstitial.InterstitialShowFailed.Add(OnInterstitialShowFailed);
+        _interstitial.InterstitialClosed.Add(OnInterstitialClosed);
+        _rewarded.RewardAvailabilityChanged.Add(OnRewardAvailabilityChanged);
+        _adaptersInitialized = true;
     }
 
     public void ShowBanner()
     {
+        if (Serving)
+        {
+            _banner!.ShowBanner();
+        }
     }
 
+    /// <summary>Hides the banner, also while advertising is off.</summary>
     public void HideBanner()
     {
+        if (_adaptersInitialized)
+        {
+            _banner!.HideBanner();
+        }
     }
 
     /// <summary>Turns advertising off for this and every later run.</summary>
     public void RemoveAds()
     {
-        _showAds = false;
-        HideBanner();
+        SwitchOff();
         World.Store.SetInt(ProgressKeys.ShowAds, 0);
     }
 
     /// <summary>Turns advertising off until the game quits, without storing anything.</summary>
     public void SwitchOffAdsForRun()
     {
-        _showAds = false;
-        HideBanner();
+        SwitchOff();
         World.Log.Info("Advertising is off for this run: consent does not allow ad requests.");
     }
 
     public bool IsAdShowing() => _showAds;
 
-    /// <summary>Calls <paramref name="callback"/> exactly once: at once when nothing can be shown.</summary>
+    /// <summary>Calls <paramref name="callback"/> exactly once: after the interstitial, or at once when none is shown.</summary>
     /// <returns>Whether an interstitial is being shown.</returns>
     public bool TryShowInterstitial(Action? callback)
     {
-        callback?.Invoke();
-        return false;
+        if (!Serving)
+        {
+            callback?.Invoke();
+            return false;
+        }
+
+        return _interstitial!.TryShowInterstitial(callback);
     }
 
     public void ForceShowInterstitial()
     {
-        if (_showAds && _adsInitialized)
+        if (Serving)
         {
             TryShowInterstitial(null);
         }
@@ -89,10 +145,25 @@ public sealed class AdInitializer : Component
 
     public void ShowInterstitialWithoutCooldown() => ForceShowInterstitial();
 
-    /// <summary>Answers false at once when no video is ready, true once when a video has paid out.</summary>
-    public void ShowRewarded(Action<bool> callback) => callback(false);
+    /// <summary>Calls <paramref name="callback"/> exactly once: true when a video has paid out, false otherwise.</summary>
+    public void ShowRewarded(Action<bool> callback)
+    {
+        if (!Serving)
+        {
+            callback(false);
+            return;
+        }
 
-    public bool IsRewardedAvailable() => false;
+        if (AdsSettings.Current.DevelopmentRun)
+        {
+            callback(true);
+            return;
+        }
+
+        _rewarded!.ShowRewarded(callback);
+    }
+
+    public bool IsRewardedAvailable() => Serving && _rewarded!.IsAvailable();
 
     protected override void OnCreated()
     {
@@ -106,7 +177,54 @@ public sealed class AdInitializer : Component
         {
             World.Store.SetInt(ProgressKeys.FirstPlay, 0);
         }
+
+        _adsEvents ??= GetComponent<AdsEvents>() ?? Entity.AddComponent<AdsEvents>();
+        _advertisementFactory = GetComponent<AdvertisementFactory>() ?? Entity.AddComponent<IronSourceFactory>();
+        _advertisementFactory.InitializationCompleted.Add(OnInitializationCompleted);
     }
 
-    protected override void OnDestroyed() => Singleton.Release(this, ref s_instance);
+    protected override void OnDestroyed()
+    {
+        _banner?.Destroy();
+        _interstitial?.Destroy();
+        _rewarded?.Destroy();
+        if (_adaptersInitialized)
+        {
+            _interstitial!.InterstitialShowFailed.Remove(OnInterstitialShowFailed);
+            _interstitial.InterstitialClosed.Remove(OnInterstitialClosed);
+            _rewarded!.RewardAvailabilityChanged.Remove(OnRewardAvailabilityChanged);
+        }
+
+        _advertisementFactory?.InitializationCompleted.Remove(OnInitializationCompleted);
+        Singleton.Release(this, ref s_instance);
+    }
+
+    private void SwitchOff()
+    {
+        var wasServing = Serving;
+        HideBanner();
+        _showAds = false;
+        if (wasServing)
+        {
+            _rewardedAvailabilityChanged.Send(false);
+        }
+    }
+
+    private void OnInitializationCompleted() => _advertisementFactory?.InitializationCompleted.Remove(OnInitializationCompleted);
+
+    private void OnInterstitialClosed()
+    {
+        _interstitialEnded.Send();
+        _adsEvents?.SendInterstitialEnded();
+    }
+
+    private void OnInterstitialShowFailed() => _interstitialEnded.Send();
+
+    private void OnRewardAvailabilityChanged(bool available)
+    {
+        if (_showAds)
+        {
+            _rewardedAvailabilityChanged.Send(available);
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Reactive;
 using System.Reactive.Subjects;
+using Quelmar.Analytics;
 using Quelmar.Engine;
 
 namespace Quelmar.Ads;
@@ -16,7 +17,6 @@ public sealed class GdprService : Component
     private readonly Subject<Unit> _onInitialized = new();
     private readonly Subject<Unit> _onSettledWithoutAds = new();
     private IConsentProvider? _consent;
-    private string _testDeviceHashedId = string.Empty;
 
     public static GdprService? Instance => s_instance;
 
@@ -25,13 +25,6 @@ public sealed class GdprService : Component
     {
         get => _consent;
         set => _consent = value;
-    }
-
-    /// <summary>Build setting: the developers' test device, 32 upper-case hexadecimal digits; empty for none.</summary>
-    public string TestDeviceHashedId
-    {
-        get => _testDeviceHashedId;
-        set => _testDeviceHashedId = value ?? string.Empty;
     }
 
     public IObservable<Unit> OnInitialized => _onInitialized;
@@ -68,19 +61,27 @@ public sealed class GdprService : Component
 
     protected override void OnDestroyed() => Singleton.Release(this, ref s_instance);
 
+    // The debug region and test device come from the start-up settings and only a developer's run sends them.
     private ConsentRequest BuildRequest()
     {
-        string[] testDevices = [];
-        if (IsHashedDeviceId(_testDeviceHashedId))
+        var settings = AdsSettings.Current;
+        if (!settings.DevelopmentRun)
         {
-            testDevices = [_testDeviceHashedId];
-        }
-        else if (_testDeviceHashedId.Length > 0)
-        {
-            World.Log.Warning($"Test device id '{_testDeviceHashedId}' is not 32 upper-case hexadecimal digits; it is left out.");
+            return new ConsentRequest(TagForUnderAgeOfConsent: false, ConsentDebugGeography.Disabled, []);
         }
 
-        return new ConsentRequest(TagForUnderAgeOfConsent: false, ConsentDebugGeography.Eea, testDevices);
+        var testDevice = settings.TestDeviceHashedId;
+        string[] testDevices = [];
+        if (IsHashedDeviceId(testDevice))
+        {
+            testDevices = [testDevice];
+        }
+        else if (testDevice.Length > 0)
+        {
+            World.Log.Warning($"Test device id {KeyMask.Mask(testDevice)} is not 32 upper-case hexadecimal digits; it is left out.");
+        }
+
+        return new ConsentRequest(TagForUnderAgeOfConsent: false, settings.ConsentDebugGeography, testDevices);
     }
 
     private void OnConsentInfoUpdated(ConsentError? error)

@@ -3,19 +3,31 @@ using Quelmar.Engine;
 
 namespace Quelmar.Menu;
 
-/// <summary>
-/// Product-analytics adapter: hears the hub's single, parametrised and multiple events. No client library is
-/// connected yet, so what it hears goes nowhere; the subscriptions and the start-up order are real.
-/// </summary>
+/// <summary>Product-analytics adapter: forwards the hub's single, parametrised and multiple events to its client.</summary>
 public sealed class AmplitudeService : Component
 {
+    public const string SessionStartEvent = "session_start";
+
     private static AmplitudeService? s_instance;
+    private readonly Action<string> _onSingle;
+    private readonly Action<string, string?, string?> _onParametrised;
+    private readonly Action<string, Dictionary<string, object>> _onMultiple;
+    private LocalAnalyticsClient? _amplitude;
     private bool _subscribed;
+
+    public AmplitudeService()
+    {
+        _onSingle = LogSingleEvent;
+        _onParametrised = LogParametrisedEvent;
+        _onMultiple = LogMultipleParametrisedEvent;
+    }
 
     public static AmplitudeService? Instance => s_instance;
 
-    /// <summary>Editor value: the service's API key.</summary>
-    public string ApiKey { get; set; } = string.Empty;
+    /// <summary>Editor value: the service's API key; the start-up setting unless a builder sets one.</summary>
+    public string ApiKey { get; set; } = AnalyticsSettings.Current.ProductAnalyticsApiKey;
+
+    private LocalAnalyticsClient Client => _amplitude ??= new LocalAnalyticsClient(nameof(AmplitudeService));
 
     public void Initialize()
     {
@@ -31,23 +43,44 @@ public sealed class AmplitudeService : Component
         }
 
         _subscribed = true;
-        AnalyticsEvents.OnSingleEventTriggered += LogSingleEvent;
-        AnalyticsEvents.OnParametrisedEventTriggered += LogParametrisedEvent;
-        AnalyticsEvents.OnMultipleParametrisedEventTriggered += LogMultipleParametrisedEvent;
+        AnalyticsEvents.OnSingleEventTriggered += _onSingle;
+        AnalyticsEvents.OnParametrisedEventTriggered += _onParametrised;
+        AnalyticsEvents.OnMultipleParametrisedEventTriggered += _onMultiple;
     }
 
-    public void SetupAmplitude() => World.Log.Info("Product analytics: no client library connected; events stay on this machine.");
-
-    public void LogSingleEvent(string eventName)
+    /// <summary>Points the client at the configured server, with session events on, and starts it with <see cref="ApiKey"/>.</summary>
+    public void SetupAmplitude()
     {
+        var settings = AnalyticsSettings.Current;
+        if (string.IsNullOrEmpty(ApiKey))
+        {
+            World.Log.Warning("Product analytics: no API key is set; events stay on this machine.");
+        }
+        else if (settings.LibraryLogging)
+        {
+            World.Log.Info($"Product analytics: starting with API key {KeyMask.Mask(ApiKey)}, server {KeyMask.Mask(settings.ProductAnalyticsServerAddress)}.");
+        }
+
+        Client.Start();
+        Client.LogEvent(SessionStartEvent);
     }
 
+    public void LogSingleEvent(string eventName) => Client.LogEvent(eventName);
+
+    /// <summary>A missing parameter name becomes the event name; a missing value becomes the parameter name.</summary>
     public void LogParametrisedEvent(string eventName, string? parameterName, string? parameterValue)
-    {
-    }
+        => Client.LogEvent(eventName, [EventParameter.Of(eventName, parameterName, parameterValue)]);
 
+    /// <summary>The dictionary as the event's properties, unchanged.</summary>
     public void LogMultipleParametrisedEvent(string eventName, Dictionary<string, object> eventProps)
     {
+        var properties = new List<KeyValuePair<string, object?>>(eventProps.Count);
+        foreach (var (key, value) in eventProps)
+        {
+            properties.Add(new(key, value));
+        }
+
+        Client.LogEvent(eventName, properties);
     }
 
     protected override void OnCreated() => Singleton.Claim(this, ref s_instance);
@@ -57,9 +90,9 @@ public sealed class AmplitudeService : Component
         if (_subscribed)
         {
             _subscribed = false;
-            AnalyticsEvents.OnSingleEventTriggered -= LogSingleEvent;
-            AnalyticsEvents.OnParametrisedEventTriggered -= LogParametrisedEvent;
-            AnalyticsEvents.OnMultipleParametrisedEventTriggered -= LogMultipleParametrisedEvent;
+            AnalyticsEvents.OnSingleEventTriggered -= _onSingle;
+            AnalyticsEvents.OnParametrisedEventTriggered -= _onParametrised;
+            AnalyticsEvents.OnMultipleParametrisedEventTriggered -= _onMultiple;
         }
 
         Singleton.Release(this, ref s_instance);

@@ -1,17 +1,37 @@
+using System.Globalization;
 using Quelmar.Engine;
 
 namespace Quelmar.Analytics;
 
 /// <summary>
-/// Analytics adapter that hears all four hub events, impression records included. No client library is
-/// connected yet, so what it hears goes nowhere; the subscriptions and the start-up order are real.
+/// Analytics adapter that hears all four hub events and forwards them to its client, turning impression records
+/// with revenue into "ad_impression".
 /// </summary>
 public sealed class FirebaseService : Component
 {
+    public const string AdImpressionEvent = "ad_impression";
+
     private static FirebaseService? s_instance;
+    private readonly LocalAnalyticsClient _client = new(nameof(FirebaseService));
+    private readonly Action<ImpressionData> _onImpression;
+    private readonly Action<string> _onSingle;
+    private readonly Action<string, string?, string?> _onParametrised;
+    private readonly Action<string, Dictionary<string, object>> _onMultiple;
+    private LocalAnalyticsClient? _app;
     private bool _subscribed;
 
+    public FirebaseService()
+    {
+        _onImpression = IronSourceImpressionSuccessEvent;
+        _onSingle = LogSingleEvent;
+        _onParametrised = LogParametrisedEvent;
+        _onMultiple = LogMultipleParametrisedEvent;
+    }
+
     public static FirebaseService? Instance => s_instance;
+
+    /// <summary>The client, once its dependency check has passed.</summary>
+    public LocalAnalyticsClient? App => Volatile.Read(ref _app);
 
     public void Initialize()
     {
@@ -27,10 +47,10 @@ public sealed class FirebaseService : Component
         }
 
         _subscribed = true;
-        AnalyticsEvents.OnImpressionDataReadyEvent += LogImpression;
-        AnalyticsEvents.OnSingleEventTriggered += LogSingleEvent;
-        AnalyticsEvents.OnParametrisedEventTriggered += LogParametrisedEvent;
-        AnalyticsEvents.OnMultipleParametrisedEventTriggered += LogMultipleParametrisedEvent;
+        AnalyticsEvents.OnImpressionDataReadyEvent += _onImpression;
+        AnalyticsEvents.OnSingleEventTriggered += _onSingle;
+        AnalyticsEvents.OnParametrisedEventTriggered += _onParametrised;
+        AnalyticsEvents.OnMultipleParametrisedEventTriggered += _onMultiple;
     }
 
     public void UnsubscribeEvents()
@@ -41,29 +61,69 @@ public sealed class FirebaseService : Component
         }
 
         _subscribed = false;
-        AnalyticsEvents.OnImpressionDataReadyEvent -= LogImpression;
-        AnalyticsEvents.OnSingleEventTriggered -= LogSingleEvent;
-        AnalyticsEvents.OnParametrisedEventTriggered -= LogParametrisedEvent;
-        AnalyticsEvents.OnMultipleParametrisedEventTriggered -= LogMultipleParametrisedEvent;
+        AnalyticsEvents.OnImpressionDataReadyEvent -= _onImpression;
+        AnalyticsEvents.OnSingleEventTriggered -= _onSingle;
+        AnalyticsEvents.OnParametrisedEventTriggered -= _onParametrised;
+        AnalyticsEvents.OnMultipleParametrisedEventTriggered -= _onMultiple;
     }
 
-    public void InitializeFirebase() => World.Log.Info("App analytics: no client library connected; events stay on this machine.");
-
-    public void LogSingleEvent(string eventName)
+    /// <summary>Checks the client's dependencies; events are forwarded whether or not the check passed.</summary>
+    public void InitializeFirebase()
     {
+        var status = _client.CheckDependencies();
+        if (status == LocalAnalyticsClient.Available)
+        {
+            Volatile.Write(ref _app, _client);
+            _client.Start();
+        }
+        else
+        {
+            World.Log.Error("Could not resolve all " + LocalAnalyticsClient.LibraryName + " dependencies " + status);
+        }
     }
 
+    public void LogSingleEvent(string eventName) => _client.LogEvent(eventName);
+
+    /// <summary>A missing parameter name becomes the event name; a missing value becomes the parameter name.</summary>
     public void LogParametrisedEvent(string eventName, string? parameterName, string? parameterValue)
-    {
-    }
+        => _client.LogEvent(eventName, [EventParameter.Of(eventName, parameterName, parameterValue)]);
 
+    /// <summary>Every entry, in the dictionary's order, as a text parameter.</summary>
     public void LogMultipleParametrisedEvent(string eventName, Dictionary<string, object> eventParams)
     {
+        var parameters = new List<KeyValuePair<string, object?>>(eventParams.Count);
+        foreach (var (key, value) in eventParams)
+        {
+            parameters.Add(new(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty));
+        }
+
+        _client.LogEvent(eventName, parameters);
     }
 
-    /// <summary>An impression record from the advertising adapter.</summary>
-    public void LogImpression(ImpressionData impressionData)
+    /// <summary>An impression record from the hub: logged, and with revenue reported as "ad_impression".</summary>
+    public void IronSourceImpressionSuccessEvent(ImpressionData? impressionData)
     {
+        if (impressionData == null)
+        {
+            World.Log.Info("Impression data is missing");
+            return;
+        }
+
+        World.Log.Info(impressionData.ToString());
+        if (impressionData.Revenue is not { } revenue)
+        {
+            return;
+        }
+
+        _client.LogEvent(AdImpressionEvent,
+        [
+            new("ad_platform", "ironSource"),
+            new("ad_source", impressionData.AdNetwork),
+            new("ad_unit_name", impressionData.AdUnit),
+            new("ad_format", impressionData.InstanceName),
+            new("currency", "USD"),
+            new("value", revenue),
+        ]);
     }
 
     protected override void OnCreated() => Singleton.Claim(this, ref s_instance);

@@ -1,14 +1,22 @@
+using Quelmar.Analytics;
 using Quelmar.Engine;
+using Quelmar.Utils.Notifications;
 
 namespace Quelmar.Utils;
 
 /// <summary>
-/// Asks for the notification permission and starts the push service. The desktop has neither yet: both steps
-/// only say so, and neither blocks the boot.
+/// Asks for the notification permission and starts the push service. On this machine the permission is a stand-in
+/// that is always granted, so no dialog is ever shown; the check is still reported.
 /// </summary>
 public sealed class MobileNotificationsPermission : Component
 {
     public const string PermissionName = "android.permission.POST_NOTIFICATIONS";
+
+    private readonly LocalAnalyticsClient _client = new(nameof(MobileNotificationsPermission));
+    private OneSignalService? _oneSignalService;
+
+    /// <summary>The stand-in's answer: granted.</summary>
+    public static bool IsGranted => true;
 
     public void Initialize()
     {
@@ -16,7 +24,22 @@ public sealed class MobileNotificationsPermission : Component
         InitOneSignal();
     }
 
-    public void GetPermission() => World.Log.Info($"Notifications: {PermissionName} is not asked for on this platform.");
+    /// <summary>Asks for the permission unless it is granted; the answer is not awaited.</summary>
+    public void GetPermission() => _client.Send(LocalAnalyticsClient.PermissionKind, PermissionName,
+    [
+        new("granted", IsGranted),
+        new("asked", false),
+    ]);
 
-    public void InitOneSignal() => World.Log.Info("Notifications: no push service connected.");
+    public void InitOneSignal()
+    {
+        _oneSignalService = OneSignalService.Instance;
+        if (!_oneSignalService.Exists())
+        {
+            World.Log.Warning($"{this}: there is no OneSignalService; push notifications stay off.");
+            return;
+        }
+
+        _oneSignalService.Initialize();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Reactive;
 using Quelmar.Ads;
+using Quelmar.Game.Tests.Analytics;
 using Quelmar.Game.Tests.Support;
 
 namespace Quelmar.Game.Tests.Ads;
@@ -48,23 +49,26 @@ public sealed class GdprServiceTests
     }
 
     [Theory]
-    [InlineData("0123456789ABCDEF0123456789ABCDEF", true)]
-    [InlineData("0123456789abcdef0123456789abcdef", false)]
-    [InlineData("", false)]
-    public void The_request_carries_the_configured_test_device_only_when_well_formed(string id, bool included)
+    [InlineData(false, "0123456789ABCDEF0123456789ABCDEF", ConsentDebugGeography.Disabled, false)]
+    [InlineData(true, "0123456789ABCDEF0123456789ABCDEF", ConsentDebugGeography.Eea, true)]
+    [InlineData(true, "0123456789abcdef0123456789abcdef", ConsentDebugGeography.Eea, false)]
+    [InlineData(true, "", ConsentDebugGeography.NotEea, false)]
+    public void The_debug_region_and_test_device_come_from_the_settings_and_only_in_a_development_run(
+        bool developmentRun, string id, ConsentDebugGeography geography, bool included)
     {
+        using var settings = new SettingsScope(new AdsSettings { DevelopmentRun = developmentRun, TestDeviceHashedId = id, ConsentDebugGeography = geography });
         using var fx = new GameHost();
         var consent = new ScriptedConsent { CanRequestAds = true };
         var service = NewService(fx, consent);
-        service.TestDeviceHashedId = id;
 
         service.Initialize();
 
         var request = consent.Request!;
         Assert.False(request.TagForUnderAgeOfConsent);
-        Assert.Equal(ConsentDebugGeography.Eea, request.DebugGeography);
+        Assert.Equal(developmentRun ? geography : ConsentDebugGeography.Disabled, request.DebugGeography);
         Assert.Equal(included ? [id] : [], request.TestDeviceHashedIds);
-        Assert.Equal(!included && id.Length > 0, fx.Lines.Contains(LogLevel.Warning, "Test device id"));
+        Assert.Equal(developmentRun && !included && id.Length > 0, fx.Lines.Contains(LogLevel.Warning, "Test device id"));
+        Assert.DoesNotContain(fx.Lines.Messages, m => id.Length > 0 && m.Contains(id, StringComparison.Ordinal));
     }
 
     [Fact]

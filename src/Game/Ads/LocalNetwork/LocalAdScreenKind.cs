@@ -1,0 +1,9 @@
+namespace Quelmar.Ads;
+
+/// <summary>The full-screen advertisement on screen, if any.</summary>
+public enum LocalAdScreenKind
+{
+    None,
+    Interstitial,
+    Rewarded,
+}

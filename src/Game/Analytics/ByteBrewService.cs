@@ -1,0 +1,104 @@
+using System.Globalization;
+using Quelmar.Ads;
+using Quelmar.Analytics;
+using Quelmar.Engine;
+
+namespace Quelmar.Game.Attribution;
+
+/// <summary>
+/// Ad-revenue adapter: hears the ad network's impressions directly and reports each one with revenue as an ad event
+/// and as the custom event "ad_impression".
+/// </summary>
+public sealed class ByteBrewService : Component
+{
+    private static ByteBrewService? s_instance;
+    private readonly LocalAnalyticsClient _client = new(nameof(ByteBrewService));
+    private readonly Action<ImpressionData> _onImpression;
+    private LocalAdNetwork? _network;
+
+    public ByteBrewService()
+    {
+        _onImpression = ImpressionDataReadyEvent;
+    }
+
+    public static ByteBrewService? Instance => s_instance;
+
+    /// <summary>Starts the client with the configured application identifier and key (never written out).</summary>
+    public void Initialize()
+    {
+        var settings = AnalyticsSettings.Current;
+        if (string.IsNullOrEmpty(settings.AdRevenueAppId) || string.IsNullOrEmpty(settings.AdRevenueKey))
+        {
+            World.Log.Warning("Ad revenue: no application identifier or key is set; reports stay on this machine.");
+        }
+
+        _client.Start();
+    }
+
+    public void ImpressionDataReadyEvent(ImpressionData? impressionData)
+    {
+        if (impressionData?.Revenue is { } revenue)
+        {
+            SendAdImpression(impressionData, revenue);
+        }
+    }
+
+    public static AdRevenueAdType AdTypeOf(string? adUnit) => adUnit switch
+    {
+        LocalAdNetwork.BannerUnit => AdRevenueAdType.Banner,
+        LocalAdNetwork.RewardedUnit => AdRevenueAdType.Reward,
+        _ => AdRevenueAdType.Interstitial,
+    };
+
+    protected override void OnCreated() => Singleton.Claim(this, ref s_instance);
+
+    protected override void OnStarted()
+    {
+        if (s_instance != this)
+        {
+            return;
+        }
+
+        _network = LocalAdNetwork.Instance;
+        if (_network == null)
+        {
+            World.Log.Warning($"{this}: there is no ad network; no ad revenue is reported.");
+        }
+        else
+        {
+            _network.ImpressionDataReady.Add(_onImpression);
+        }
+
+        Initialize();
+    }
+
+    protected override void OnDestroyed()
+    {
+        _network?.ImpressionDataReady.Remove(_onImpression);
+        _network = null;
+        Singleton.Release(this, ref s_instance);
+    }
+
+    private void SendAdImpression(ImpressionData impressionData, double revenue)
+    {
+        var type = AdTypeOf(impressionData.AdUnit);
+        _client.Send(LocalAnalyticsClient.AdEventKind, type.ToString(),
+        [
+            new("provider", impressionData.AdNetwork),
+            new("unit_name", impressionData.AdUnit),
+            new("location", impressionData.Placement),
+            new("revenue", revenue),
+        ]);
+        _client.Send(LocalAnalyticsClient.CustomEventKind, FirebaseService.AdImpressionEvent,
+        [
+            new("ad_platform", "ironSource"),
+            new("ad_source", impressionData.AdNetwork),
+            new("ad_unit_name", impressionData.AdUnit),
+            new("ad_format", impressionData.InstanceName),
+            new("currency", "USD"),
+            new("value", revenue.ToString(CultureInfo.InvariantCulture)),
+        ]);
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Ad revenue reported: type {type}, provider {impressionData.AdNetwork}, unit {impressionData.AdUnit}, location {impressionData.Placement}, revenue {revenue}"));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Quelmar.Ads;
+using Quelmar.Analytics;
+using Quelmar.Engine;
+
+namespace Attribution;
+
+/// <summary>Attribution adapter: hears the ad network's impressions directly and reports each one with revenue as ad revenue.</summary>
+public sealed class SingularService : Component
+{
+    public const string RevenueNetwork = "IronSource";
+    public const string RevenueEvent = "ad_revenue";
+
+    private static SingularService? s_instance;
+    private readonly LocalAnalyticsClient _client = new(nameof(SingularService));
+    private readonly Action<ImpressionData> _onImpression;
+    private LocalAdNetwork? _network;
+
+    public SingularService()
+    {
+        _onImpression = ImpressionDataReadyEvent;
+    }
+
+    public static SingularService? Instance => s_instance;
+
+    public void Initialize() => _client.Start();
+
+    public void ImpressionDataReadyEvent(ImpressionData? impressionData)
+    {
+        if (impressionData?.Revenue is { } revenue)
+        {
+            SendAdImpression(impressionData, revenue);
+        }
+    }
+
+    protected override void OnCreated() => Singleton.Claim(this, ref s_instance);
+
+    protected override void OnStarted()
+    {
+        if (s_instance != this)
+        {
+            return;
+        }
+
+        _network = LocalAdNetwork.Instance;
+        if (_network == null)
+        {
+            World.Log.Warning($"{this}: there is no ad network; no ad revenue is reported.");
+        }
+        else
+        {
+            _network.ImpressionDataReady.Add(_onImpression);
+        }
+
+        Initialize();
+    }
+
+    protected override void OnDestroyed()
+    {
+        _network?.ImpressionDataReady.Remove(_onImpression);
+        _network = null;
+        Singleton.Release(this, ref s_instance);
+    }
+
+    private void SendAdImpression(ImpressionData impressionData, double revenue)
+    {
+        _client.Send(LocalAnalyticsClient.AdRevenueKind, RevenueEvent,
+        [
+            new("network", RevenueNetwork),
+            new("currency", "USD"),
+            new("revenue", revenue),
+        ]);
+        World.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Attribution ad revenue: provider {impressionData.AdNetwork}, unit {impressionData.AdUnit}, location {impressionData.Placement}, revenue {revenue}"));
+    }
+}
