@@ -22,11 +22,12 @@ public sealed class AppCommandLine
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the last frame to this PNG file before quitting", HelpName = "file.png" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play timed input from this file", HelpName = "file" };
     private readonly Option<string> _record = new("--record") { Description = "Write the session's input to this file, in the replay format", HelpName = "file" };
+    private readonly Option<string> _ads = new("--ads") { Description = "How the local ad network behaves: always, never, flaky, or a profile file (default: always)", HelpName = "profile" };
 
     public AppCommandLine()
     {
         Root = new RootCommand("Quelmar City: a third-person city action game.");
-        foreach (var option in new Option[] { _scene, _dataDir, _headless, _frames, _dt, _seed, _width, _height, _fullscreen, _screenshot, _replay, _record })
+        foreach (var option in new Option[] { _scene, _dataDir, _headless, _frames, _dt, _seed, _width, _height, _fullscreen, _screenshot, _replay, _record, _ads })
         {
             Root.Options.Add(option);
         }
@@ -40,6 +41,7 @@ public sealed class AppCommandLine
         Check(_screenshot, v => v != null && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "--screenshot must name a .png file");
         Check(_replay, v => !string.IsNullOrWhiteSpace(v), "--replay needs a file");
         Check(_record, v => !string.IsNullOrWhiteSpace(v), "--record needs a file");
+        Check(_ads, v => v != null && (Quelmar.Ads.AdNetworkProfile.TryNamed(v, out _) || File.Exists(v)), $"--ads must be {Quelmar.Ads.BuiltInAdProfiles.NameList} or a profile file");
         Root.Validators.Add(r =>
         {
             if (r.GetValue(_headless) && r.GetValue(_screenshot) != null)
@@ -96,6 +98,7 @@ public sealed class AppCommandLine
             ScreenshotPath = r.GetValue(_screenshot),
             ReplayPath = r.GetValue(_replay),
             RecordPath = r.GetValue(_record),
+            AdsProfile = r.GetValue(_ads) ?? defaults.AdsProfile,
         };
     }
 

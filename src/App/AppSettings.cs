@@ -33,4 +33,7 @@ public sealed record AppSettings
     public string? ReplayPath { get; init; }
 
     public string? RecordPath { get; init; }
+
+    /// <summary>How the local ad network behaves: a built-in profile name or a profile file.</summary>
+    public string AdsProfile { get; init; } = "always";
 }

@@ -87,6 +87,13 @@ public sealed class GameRunner
             var seed = s.Seed ?? System.Environment.TickCount & int.MaxValue;
             var scripted = replay != null || s.Headless ? new ScriptedInputSource() : null;
             IInputSource input = scripted != null ? scripted : new RaylibInputSource();
+            var profile = Quelmar.Ads.AdNetworkProfile.TryNamed(s.AdsProfile, out var named) ? named : Quelmar.Ads.AdNetworkProfile.FromFile(s.AdsProfile, log);
+            if (profile == null)
+            {
+                return Fail(ExitCodes.BadOptions, $"the ad profile {s.AdsProfile} could not be read (see the log)");
+            }
+
+            ServiceSettings.Apply(s.DataDirectory, profile, log);
             var store = KeyValueStore.Open(DataDirectory.Store(s.DataDirectory), log);
             using var world = new World(new WorldOptions
             {

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Quelmar.Ads;
+using Quelmar.Analytics;
+using Quelmar.Engine;
+
+namespace Quelmar.App;
+
+/// <summary>
+/// The outside services' keys and switches, read at start-up from <c>&lt;data-dir&gt;/services.ini</c>
+/// (<c>name = value</c> lines, <c>#</c> comments) and then from <c>QUELMAR_&lt;NAME&gt;</c> environment variables,
+/// which win. Nothing here is ever logged in full.
+/// </summary>
+public static class ServiceSettings
+{
+    public const string FileName = "services.ini";
+
+    private static readonly string[] s_names =
+    [
+        "mediation_app_key", "development_run", "consent_debug_geography", "test_device_id",
+        "analytics_api_key", "analytics_server", "library_logging", "push_app_id", "ad_revenue_app_id", "ad_revenue_key",
+    ];
+
+    /// <summary>Fills the advertising and analytics settings the boot scene's services read when they are created.</summary>
+    public static void Apply(string dataDirectory, AdNetworkProfile profile, Logger log, Func<string, string?>? environment = null)
+    {
+        var values = Read(Path.Combine(dataDirectory, FileName), log, environment ?? System.Environment.GetEnvironmentVariable);
+        var ads = new AdsSettings();
+        var analytics = new AnalyticsSettings();
+        AdsSettings.Current = new AdsSettings
+        {
+            MediationAppKey = values.GetValueOrDefault("mediation_app_key", ads.MediationAppKey),
+            DevelopmentRun = Flag(values, "development_run", log),
+            ConsentDebugGeography = Geography(values, log),
+            TestDeviceHashedId = values.GetValueOrDefault("test_device_id", ads.TestDeviceHashedId),
+            NetworkProfile = profile,
+        };
+        AnalyticsSettings.Current = new AnalyticsSettings
+        {
+            DataDirectory = dataDirectory,
+            ProductAnalyticsApiKey = values.GetValueOrDefault("analytics_api_key", analytics.ProductAnalyticsApiKey),
+            ProductAnalyticsServerAddress = values.GetValueOrDefault("analytics_server", analytics.ProductAnalyticsServerAddress),
+            LibraryLogging = Flag(values, "library_logging", log),
+            PushAppId = values.GetValueOrDefault("push_app_id", analytics.PushAppId),
+            AdRevenueAppId = values.GetValueOrDefault("ad_revenue_app_id", analytics.AdRevenueAppId),
+            AdRevenueKey = values.GetValueOrDefault("ad_revenue_key", analytics.AdRevenueKey),
+        };
+    }
+
+    internal static Dictionary<string, string> Read(string path, Logger log, Func<string, string?> environment)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (File.Exists(path))
+        {
+            string[] lines;
+            try
+            {
+                lines = File.ReadAllLines(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Service settings {path} could not be read ({ex.Message}); defaults are used.");
+                lines = [];
+            }
+
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var line = lines[i].Trim();
+                if (line.Length == 0 || line[0] == '#')
+                {
+                    continue;
+                }
+
+                var eq = line.IndexOf('=');
+                var name = eq > 0 ? line[..eq].Trim() : string.Empty;
+                if (Array.IndexOf(s_names, name) < 0)
+                {
+                    log.Warning($"Service settings {path} line {i + 1}: unknown setting '{(eq > 0 ? name : line)}' ignored.");
+                    continue;
+                }
+
+                values[name] = line[(eq + 1)..].Trim();
+            }
+        }
+
+        foreach (var name in s_names)
+        {
+            if (environment("QUELMAR_" + name.ToUpperInvariant()) is { Length: > 0 } v)
+            {
+                values[name] = v;
+            }
+        }
+
+        return values;
+    }
+
+    private static bool Flag(Dictionary<string, string> values, string name, Logger log)
+    {
+        if (!values.TryGetValue(name, out var v))
+        {
+            return false;
+        }
+
+        switch (v.ToLowerInvariant())
+        {
+            case "1" or "true" or "yes" or "on":
+                return true;
+            case "0" or "false" or "no" or "off":
+                return false;
+            default:
+                log.Warning($"Service setting {name} = '{v}' is not on/off; off is used.");
+                return false;
+        }
+    }
+
+    private static ConsentDebugGeography Geography(Dictionary<string, string> values, Logger log)
+    {
+        if (!values.TryGetValue("consent_debug_geography", out var v))
+        {
+            return ConsentDebugGeography.Disabled;
+        }
+
+        if (Enum.TryParse<ConsentDebugGeography>(v, ignoreCase: true, out var g) && Enum.IsDefined(g) && !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        {
+            return g;
+        }
+
+        log.Warning($"Service setting consent_debug_geography = '{v}' is not Disabled, Eea or NotEea; Disabled is used.");
+        return ConsentDebugGeography.Disabled;
+    }
+}
