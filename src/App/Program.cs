@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Quelmar City");
-        return 0;
+        var settings = new AppCommandLine().Parse(args, Console.Out, Console.Error, out var exitCode);
+        return settings == null ? exitCode : new GameRunner(settings, Console.Error).Run();
     }
 }

@@ -182,7 +182,7 @@ internal sealed class Lifecycle
         var now = _world.Clock.Time;
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroys[i].Due <= now)
+            if (_delayedDestroys[i].Due <= now + Routines.TimeEpsilon)
             {
                 var e = _delayedDestroys[i].Entity;
                 _delayedDestroys.RemoveAt(i);

@@ -9,6 +9,9 @@ namespace Quelmar.Engine;
 /// </summary>
 public sealed class Routines
 {
+    // Summed frame times drift below exact values (ten 0.1 s frames make 0.9999...); a wait is due within this.
+    internal const double TimeEpsilon = 1e-6;
+
     private readonly World _world;
     private readonly List<Routine?> _running = [];
     private int _holes;
@@ -71,8 +74,8 @@ public sealed class Routines
             var ready = r.Wait switch
             {
                 RoutineWait.NextFrame => r.Frame < frame,
-                RoutineWait.Seconds => time >= r.WakeTime,
-                RoutineWait.RealSeconds => real >= r.WakeTime,
+                RoutineWait.Seconds => time >= r.WakeTime - TimeEpsilon,
+                RoutineWait.RealSeconds => real >= r.WakeTime - TimeEpsilon,
                 RoutineWait.Condition => ConditionMet(r),
                 RoutineWait.OtherRoutine => r.WaitingOn!.IsDone,
                 RoutineWait.Task => r.WaitingTask!.IsCompleted,

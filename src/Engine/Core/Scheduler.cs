@@ -57,7 +57,7 @@ public sealed class Scheduler
     internal void RunDue()
     {
         var now = _world.Clock.Time;
-        while (_queue.TryPeek(out var entry, out var key) && key.Due <= now)
+        while (_queue.TryPeek(out var entry, out var key) && key.Due <= now + Routines.TimeEpsilon)
         {
             _queue.Dequeue();
             if (entry.Cancelled || entry.Owner.IsDestroyed)

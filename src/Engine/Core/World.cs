@@ -292,6 +292,7 @@ public sealed class World : IDisposable
         }
 
         IsPaused = paused;
+        Audio.SetPaused(paused);
         Lifecycle.BroadcastPause(Roots(), paused);
     }
 
@@ -342,14 +343,8 @@ public sealed class World : IDisposable
     {
         ExceptionCount++;
         var key = $"{source?.GetType().FullName}:{ex.GetType().FullName}:{ex.TargetSite?.Name}";
-        if (_reportedFailures.Add(key))
-        {
-            Log.Error($"{source}: {ex}");
-        }
-        else
-        {
-            Log.Error($"{source}: {ex.GetType().Name}: {ex.Message}");
-        }
+        var where = source == null ? string.Empty : $"{source}: ";
+        Log.Error(_reportedFailures.Add(key) ? $"{where}{ex}" : $"{where}{ex.GetType().Name}: {ex.Message}");
     }
 
     private Scene ActiveOrDefaultScene() => Scenes.EnsureActive();

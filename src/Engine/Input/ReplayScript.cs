@@ -93,7 +93,7 @@ public static class ReplayScript
         {
             case "key-down":
             case "key-up":
-                if (args.Length != 1 || !Enum.TryParse<Key>(args[0], ignoreCase: false, out var key) || !Enum.IsDefined(key) || int.TryParse(args[0], out _))
+                if (args.Length != 1 || !TryName<Key>(args[0], out var key) || key == Key.Null)
                 {
                     return "expected one key name such as W, Space, LeftShift, F2 or One";
                 }
@@ -110,7 +110,7 @@ public static class ReplayScript
                 return null;
             case "mouse-down":
             case "mouse-up":
-                if (args.Length != 1 || !Enum.TryParse<MouseButton>(args[0], ignoreCase: false, out var mb) || int.TryParse(args[0], out _))
+                if (args.Length != 1 || !TryName<MouseButton>(args[0], out var mb))
                 {
                     return "expected Left, Right or Middle";
                 }
@@ -148,7 +148,7 @@ public static class ReplayScript
                 return null;
             case "pad-down":
             case "pad-up":
-                if (args.Length != 1 || !Enum.TryParse<GamepadButton>(args[0], ignoreCase: false, out var pb) || int.TryParse(args[0], out _))
+                if (args.Length != 1 || !TryName<GamepadButton>(args[0], out var pb))
                 {
                     return "expected a game pad button such as South or RightShoulder";
                 }
@@ -156,7 +156,7 @@ public static class ReplayScript
                 e = parts[1] == "pad-down" ? InputEvent.PadDown(pb) : InputEvent.PadUp(pb);
                 return null;
             case "pad-axis":
-                if (args.Length != 2 || !Enum.TryParse<GamepadAxis>(args[0], ignoreCase: false, out var pa) || int.TryParse(args[0], out _) || !Number(args[1], out var value))
+                if (args.Length != 2 || !TryName<GamepadAxis>(args[0], out var pa) || !Number(args[1], out var value))
                 {
                     return "expected a game pad axis such as LeftX and a value";
                 }
@@ -166,6 +166,26 @@ public static class ReplayScript
             default:
                 return $"unknown event '{parts[1]}'";
         }
+    }
+
+    /// <summary>Exactly one member's name: not a number and not a comma list, which enum parsing would also accept.</summary>
+    private static bool TryName<T>(string s, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (s.Length == 0 || !char.IsAsciiLetter(s[0]))
+        {
+            return false;
+        }
+
+        foreach (var ch in s)
+        {
+            if (!char.IsAsciiLetterOrDigit(ch))
+            {
+                return false;
+            }
+        }
+
+        return Enum.TryParse(s, ignoreCase: false, out value) && Enum.IsDefined(value);
     }
 
     private static bool TwoNumbers(string[] args, int expectedLength, out float a, out float b)

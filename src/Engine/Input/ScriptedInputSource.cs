@@ -1,10 +1,13 @@
 namespace Quelmar.Engine.Input;
 
 /// <summary>Input written by a test or a replay: events queued for a frame number (or for the next poll).</summary>
+/// <remarks>Events of one frame arrive in the order they were queued. Polling allocates nothing.</remarks>
 public sealed class ScriptedInputSource : IInputSource
 {
-    private readonly SortedDictionary<long, List<InputEvent>> _byFrame = [];
+    // Sorted by frame, equal frames in queueing order; everything before _head was delivered.
+    private readonly List<(long Frame, InputEvent Event)> _timed = [];
     private readonly List<InputEvent> _next = [];
+    private int _head;
 
     public bool HasTouchScreen { get; set; }
 
@@ -14,30 +17,32 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Queues an event for the poll of frame <paramref name="frame"/> (0 is the first frame).</summary>
     public void At(long frame, InputEvent e)
     {
-        if (!_byFrame.TryGetValue(frame, out var list))
+        // Scripts come in frame order, so this is nearly always an append.
+        var at = _timed.Count;
+        while (at > _head && _timed[at - 1].Frame > frame)
         {
-            _byFrame[frame] = list = [];
+            at--;
         }
 
-        list.Add(e);
+        _timed.Insert(at, (frame, e));
     }
 
-    /// <summary>The last frame that has a scripted event, or -1.</summary>
-    public long LastFrame => _byFrame.Count == 0 ? -1 : _byFrame.Keys.Max();
+    /// <summary>The last frame that has a scripted event still to deliver, or -1.</summary>
+    public long LastFrame => _timed.Count > _head ? _timed[^1].Frame : -1;
 
     public void Poll(long frame, List<InputEvent> events)
     {
         // Frames the source was never polled for (a skipped poll) still deliver, late rather than never.
-        while (_byFrame.Count > 0)
+        while (_head < _timed.Count && _timed[_head].Frame <= frame)
         {
-            var first = _byFrame.First();
-            if (first.Key > frame)
-            {
-                break;
-            }
+            events.Add(_timed[_head].Event);
+            _head++;
+        }
 
-            events.AddRange(first.Value);
-            _byFrame.Remove(first.Key);
+        if (_head > 0 && _head == _timed.Count)
+        {
+            _timed.Clear();
+            _head = 0;
         }
 
         events.AddRange(_next);

@@ -45,27 +45,49 @@ public sealed class KeyValueStore : IDisposable
         return store;
     }
 
-    /// <summary>Opens (or creates) the store file; a damaged file is set aside and a fresh store opened.</summary>
+    /// <summary>
+    /// Opens (or creates) the store file; a damaged file is set aside and a fresh store opened. When no file can be
+    /// opened at all (an unusable folder), the error is logged and the store keeps its values in memory for the run.
+    /// </summary>
     public static KeyValueStore Open(string path, Logger log)
     {
         var full = System.IO.Path.GetFullPath(path);
-        var dir = System.IO.Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
         var store = new KeyValueStore(log, full);
-        var connection = $"Data Source={full};Pooling=False";
+        // Built, not formatted: a folder name may hold ';' or '='.
+        var connection = new SqliteConnectionStringBuilder { DataSource = full, Pooling = false }.ToString();
+        Exception damage;
         try
         {
+            var dir = System.IO.Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
             store.Connect(connection);
+            return store;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException)
+        catch (Exception ex) when (IsStoreFailure(ex))
         {
             store.CloseConnection();
-            store.SetAside(full, ex);
+            if (!File.Exists(full))
+            {
+                store.KeepInMemory(ex);
+                return store;
+            }
+
+            damage = ex;
+        }
+
+        try
+        {
+            store.SetAside(full, damage);
             store.Connect(connection);
+        }
+        catch (Exception ex) when (IsStoreFailure(ex))
+        {
+            store.CloseConnection();
+            store.KeepInMemory(ex);
         }
 
         return store;
@@ -227,10 +249,23 @@ public sealed class KeyValueStore : IDisposable
         _connection = null;
     }
 
+    private static bool IsStoreFailure(Exception ex) => ex is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException;
+
+    private void KeepInMemory(Exception reason)
+    {
+        _failed = true;
+        _log.Error($"Progress store {Path} could not be opened ({reason.Message}); progress is kept in memory for this run.");
+    }
+
     private void SetAside(string path, Exception reason)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged-{stamp}-{n}";
+        }
+
         File.Move(path, aside);
         foreach (var suffix in new[] { "-wal", "-shm" })
         {

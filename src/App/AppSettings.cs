@@ -1,0 +1,36 @@
+using Quelmar.Content;
+
+namespace Quelmar.App;
+
+/// <summary>Everything the command line decides about one run of the game.</summary>
+public sealed record AppSettings
+{
+    public string Scene { get; init; } = GameContent.StartScene;
+
+    /// <summary>Where the store, logs and later the analytics log live.</summary>
+    public string DataDirectory { get; init; } = App.DataDirectory.Default();
+
+    /// <summary>No window: null renderer and audio, fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until quit (headless: a default budget).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Fixed frame time in seconds; null measures real time (headless: 1/60).</summary>
+    public double? DeltaTime { get; init; }
+
+    /// <summary>Seed of the world's random numbers; null picks one and logs it.</summary>
+    public int? Seed { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public string? RecordPath { get; init; }
+}

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Quelmar.Engine.Rendering;
+using Raylib_cs;
+
+namespace Quelmar.Engine.Desktop;
+
+/// <summary>
+/// The game's window: opens it, runs a world's frames in it and closes it.
+/// </summary>
+/// <remarks>
+/// Before each frame the host hands the world the window size, reports focus changes to
+/// <see cref="World.SetPaused"/> and applies <see cref="Input.InputSystem.CursorLocked"/> (the cursor is always
+/// freed while the window is not focused). The loop ends when the window is closed, the game calls
+/// <see cref="World.RequestQuit"/>, a termination signal arrives or the frame budget is spent; every one of these
+/// ends in <see cref="World.Shutdown"/>. Only this class opens and closes the window.
+/// </remarks>
+public sealed class DesktopHost : IDisposable
+{
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 240;
+
+    private readonly DesktopHostOptions _options;
+    private readonly Logger _log;
+    private bool _cursorLocked;
+    private bool _open;
+
+    private DesktopHost(DesktopHostOptions options, Logger log)
+    {
+        _options = options;
+        _log = log;
+        Renderer = new RaylibRenderer(log);
+        Renderer.Add(new SceneRenderer());
+        Renderer.Add(new UiRenderer(log: log));
+        Renderer.Add(new ScreenTextPass());
+    }
+
+    /// <summary>The window's renderer; add draw passes to it.</summary>
+    public RaylibRenderer Renderer { get; }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Opens the window, or returns null (with the reason) when no window can be had, e.g. without a display.</summary>
+    public static DesktopHost? TryOpen(DesktopHostOptions options, Logger log, out string failure)
+    {
+        if (!DisplayProbe.TryReach(out var unreachable))
+        {
+            failure = "could not open a window (" + unreachable + ")";
+            return null;
+        }
+
+        RaylibLog.RouteTo(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            failure = "could not open a window on DISPLAY=" + System.Environment.GetEnvironmentVariable("DISPLAY");
+            return null;
+        }
+
+        var host = new DesktopHost(options, log) { _open = true };
+        // Esc belongs to the game (it may quit through the world), not to the library.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var refresh = Raylib.GetMonitorRefreshRate(monitor);
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        log.Info(options.Fullscreen
+            ? $"Window opened: full screen, {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}."
+            : $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        failure = string.Empty;
+        return host;
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, <paramref name="signal"/> fires or the frame budget is spent; then shuts the world down.</summary>
+    public void Run(World world, GameLoop loop, TerminationSignal? signal = null)
+    {
+        loop.Renderer = Renderer;
+        var frames = _options.Frames;
+        var screenshot = _options.ScreenshotPath;
+        var timer = Stopwatch.StartNew();
+        var last = 0.0;
+        var focused = true;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !world.IsQuitRequested && signal is not { Requested: true } && (frames == null || frame < frames))
+        {
+            world.ScreenWidth = Raylib.GetScreenWidth();
+            world.ScreenHeight = Raylib.GetScreenHeight();
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                world.SetPaused(!focused);
+            }
+
+            ApplyCursorLock(world.Input.CursorLocked && focused);
+            var now = timer.Elapsed.TotalSeconds;
+            var dt = _options.FixedDeltaTime ?? (frame == 0 ? 1.0 / 60.0 : now - last);
+            last = now;
+            if (screenshot != null && frame == frames - 1)
+            {
+                Renderer.CaptureNextFrame(screenshot);
+            }
+
+            loop.Frame(dt);
+            frame++;
+        }
+
+        if (screenshot != null && Renderer.LastCapture == null)
+        {
+            // Quit before the frame budget: draw the final state once more and keep that picture.
+            Renderer.CaptureNextFrame(screenshot);
+            Renderer.Render(world);
+        }
+
+        ApplyCursorLock(false);
+        world.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+        _log.Info("Window closed.");
+    }
+
+    private void ApplyCursorLock(bool locked)
+    {
+        if (locked == _cursorLocked)
+        {
+            return;
+        }
+
+        _cursorLocked = locked;
+        if (locked)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+}

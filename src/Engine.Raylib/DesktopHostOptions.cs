@@ -1,0 +1,23 @@
+namespace Quelmar.Engine.Desktop;
+
+/// <summary>How the desktop window opens and how long it runs.</summary>
+public sealed class DesktopHostOptions
+{
+    public string Title { get; init; } = "Quelmar City";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Borderless full screen at the monitor's resolution.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frame time handed to the loop; null measures the real time between frames.</summary>
+    public double? FixedDeltaTime { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Writes the last drawn frame to this PNG file before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using Raylib_cs;
+using Quelmar.Engine.Rendering;
+using EngineCamera = Quelmar.Engine.Rendering.Camera;
+
+namespace Quelmar.Engine.Desktop;
+
+/// <summary>
+/// Draws the 3D scene of a world: for each camera by depth, the sky, the static batches and the instanced
+/// renderers at their level of detail, decals, transparent surfaces, particles, lines and trails; the sun's
+/// shadow map once a frame for the main camera; everything at <see cref="RenderWorld.ResolutionScale"/>.
+/// </summary>
+/// <remarks>
+/// Our axes are left-handed (+Z forward); the projection flips depth so the picture is not mirrored, which makes
+/// triangles wound outward by <c>Cross(b - a, c - a)</c> reach GL clockwise: the scene culls GL's front faces.
+/// Every mesh goes through one instanced draw per mesh and material. A steady frame allocates nothing.
+/// </remarks>
+public sealed partial class SceneRenderer : IDrawPass, IDisposable
+{
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+    private readonly RenderList _opaque = new();
+    private readonly RenderList _transparent = new();
+    private readonly RenderList _shadowCasters = new();
+    private readonly Light[] _lights = new Light[RenderWorld.MaxLocalLights];
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private Matrix4x4[] _scratch = new Matrix4x4[256];
+    private LitShader? _lit;
+    private DepthShader? _depth;
+    private RenderTexture2D _scaled;
+    private bool _initFailed;
+
+    public int Order => 0;
+
+    /// <summary>Side of the sun's square shadow map in texels.</summary>
+    public int ShadowMapSize { get; init; } = 1024;
+
+    public void Draw(World world)
+    {
+        if (!EnsureResources(world))
+        {
+            return;
+        }
+
+        var rw = world.Rendering;
+        rw.Prepare();
+        rw.Stats.Reset();
+        var screenW = Raylib.GetScreenWidth();
+        var screenH = Raylib.GetScreenHeight();
+        if (screenW <= 0 || screenH <= 0 || rw.Cameras.Count == 0)
+        {
+            return;
+        }
+
+        if (world.ScreenWidth != screenW || world.ScreenHeight != screenH)
+        {
+            world.ScreenWidth = screenW;
+            world.ScreenHeight = screenH;
+        }
+
+        var main = rw.MainCamera;
+        var shadowOn = main != null && RenderShadows(world, main);
+
+        var scale = rw.ResolutionScale;
+        var targetW = screenW;
+        var targetH = screenH;
+        var scaled = scale < 0.999f;
+        if (scaled)
+        {
+            targetW = Math.Max(1, (int)(screenW * scale));
+            targetH = Math.Max(1, (int)(screenH * scale));
+            EnsureScaledTarget(targetW, targetH);
+            Raylib.BeginTextureMode(_scaled);
+        }
+
+        for (var i = 0; i < rw.Cameras.Count; i++)
+        {
+            DrawCamera(world, rw.Cameras[i], targetW, targetH, shadowOn && rw.Cameras[i] == main, i == 0);
+        }
+
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            var src = new Rectangle(0, 0, targetW, -targetH);
+            Raylib.DrawTexturePro(_scaled.Texture, src, new Rectangle(0, 0, screenW, screenH), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit?.Dispose();
+        _depth?.Dispose();
+        if (_scaled.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_scaled);
+        }
+
+        DisposeShadowMap();
+    }
+
+    private void DrawCamera(World world, EngineCamera camera, int targetW, int targetH, bool shadows, bool first)
+    {
+        var rw = world.Rendering;
+        var env = rw.Environment;
+        var (vx, vy, vw, vh) = camera.Viewport.ToPixels(targetW, targetH);
+        var partial = vw < targetW || vh < targetH;
+        if (partial)
+        {
+            Raylib.BeginScissorMode(vx, vy, vw, vh);
+        }
+
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky:
+                Raylib.ClearBackground(ToRaylib(env.SkyHorizon));
+                DrawSky(camera, env, vx, vy, vw, vh);
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.Background));
+                break;
+            case CameraClearFlags.DepthOnly:
+                GlDepth.Clear();
+                break;
+            default:
+                if (first)
+                {
+                    GlDepth.Clear();
+                }
+
+                break;
+        }
+
+        var aspect = (float)vw / vh;
+        var view = camera.View;
+        var projection = EngineCamera.PerspectiveMatrix(camera.FieldOfView, aspect, camera.Near, camera.Far);
+
+        _opaque.Clear();
+        _transparent.Clear();
+        SceneCulling.Collect(rw, camera, _opaque, _transparent, rw.Stats);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vx, targetH - vy - vh, vw, vh);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        // The depth flip mirrors winding: our outward faces reach GL clockwise, so GL's front faces are our backs.
+        Rlgl.SetCullFace(CullGlFront);
+
+        var lit = _lit!;
+        var eye = camera.Transform.Position;
+        lit.SetScene(eye, env, rw.Sun);
+        lit.SetLights(_lights, rw.SelectLocalLights(eye, _lights));
+        BindShadow(shadows, rw.Sun);
+
+        DrawList(_opaque, rw.Stats);
+        DrawDecals(world, camera, env);
+        Rlgl.DisableDepthMask();
+        DrawList(_transparent, rw.Stats);
+        DrawParticles(world, camera, env);
+        DrawLines(world, camera, env);
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.Viewport(0, 0, targetW, targetH);
+        if (partial)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private unsafe void DrawList(RenderList list, RenderStats stats)
+    {
+        var lit = _lit!;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var batch = list[i];
+            var material = batch.Material;
+            var textured = material.Texture != null && batch.Mesh.Uvs != null;
+            lit.SetSurface(material, textured);
+            lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(material.Texture!) : default;
+            if (material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            var count = Transposed(batch);
+            var gpu = _meshes.Get(batch.Mesh);
+            fixed (Matrix4x4* m = _scratch)
+            {
+                foreach (var part in gpu.Parts)
+                {
+                    Raylib.DrawMeshInstanced(part, lit.Material, m, count);
+                    stats.DrawCalls++;
+                }
+            }
+
+            if (material.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+
+            stats.Triangles += batch.Mesh.TriangleCount * count;
+            stats.Instances += count;
+        }
+    }
+
+    /// <summary>Copies a batch's matrices into raylib's order (transposed) in the scratch array.</summary>
+    private int Transposed(DrawBatch batch)
+    {
+        var count = batch.Count;
+        if (_scratch.Length < count)
+        {
+            _scratch = new Matrix4x4[Math.Max(count, _scratch.Length * 2)];
+        }
+
+        var src = batch.Matrices;
+        for (var i = 0; i < count; i++)
+        {
+            _scratch[i] = Matrix4x4.Transpose(src[i]);
+        }
+
+        return count;
+    }
+
+    private bool EnsureResources(World world)
+    {
+        if (_lit != null)
+        {
+            return true;
+        }
+
+        if (_initFailed)
+        {
+            return false;
+        }
+
+        _lit = new LitShader();
+        _depth = new DepthShader();
+        if (!_lit.IsValid || !_depth.IsValid)
+        {
+            world.Log.Error("Scene shaders did not compile; the 3D scene is not drawn.");
+            _initFailed = true;
+            _lit.Dispose();
+            _depth.Dispose();
+            _lit = null;
+            _depth = null;
+            return false;
+        }
+
+        CreateShadowMap(world);
+        return true;
+    }
+
+    private void EnsureScaledTarget(int w, int h)
+    {
+        if (_scaled.Id != 0 && _scaled.Texture.Width == w && _scaled.Texture.Height == h)
+        {
+            return;
+        }
+
+        if (_scaled.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_scaled);
+        }
+
+        _scaled = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Quelmar.Engine.Rendering.Color c)
+        => new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Audio;
+using Quelmar.Engine.Rendering;
+
+namespace Quelmar.Content.Sandboxes;
+
+/// <summary>Fires a tracer at the wall now and then: muzzle flash, a bullet with a glowing trail, sparks and a hole where it hits.</summary>
+public sealed class ShowcaseGunfire : Component
+{
+    private float _next;
+    private Vector3 _target;
+    private bool _flying;
+
+    public Transform? Wall { get; set; }
+
+    public Transform? Bullet { get; set; }
+
+    public ParticleEmitter? Flash { get; set; }
+
+    public ParticleEmitter? Sparks { get; set; }
+
+    public ParticleEmitter? Dust { get; set; }
+
+    public AudioClip? Shot { get; set; }
+
+    public float Interval { get; set; } = 0.7f;
+
+    public float BulletSpeed { get; set; } = 60f;
+
+    protected override void OnUpdate()
+    {
+        if (Wall == null || Bullet == null)
+        {
+            return;
+        }
+
+        var dt = World.Clock.DeltaTime;
+        if (_flying)
+        {
+            var p = MathUtil.MoveTowards(Bullet.Position, _target, BulletSpeed * dt);
+            Bullet.Position = p;
+            if (p == _target)
+            {
+                Hit();
+            }
+
+            return;
+        }
+
+        _next -= dt;
+        if (_next > 0f)
+        {
+            return;
+        }
+
+        _next = Interval;
+        // Aim at a random spot on the wall's face toward the gun.
+        var r = World.Random;
+        var local = new Vector3(-0.21f, (r.NextSingle() - 0.5f) * 2.2f, (r.NextSingle() - 0.5f) * 6f);
+        _target = Wall.TransformPoint(local / Wall.LossyScale);
+        var trail = Bullet.Entity.GetComponent<TrailRenderer>();
+        trail?.Clear();
+        Bullet.Position = Transform.Position;
+        Transform.LookAt(_target);
+        _flying = true;
+        Flash?.Play();
+        GetComponent<AudioSource>()?.PlayOneShot(Shot, 0.8f);
+    }
+
+    private void Hit()
+    {
+        _flying = false;
+        var normal = -Wall!.Right;
+        World.Rendering.Decals.Place(_target, normal, Wall, 0.22f, 12f);
+        if (Sparks != null)
+        {
+            Sparks.Transform.SetPositionAndRotation(_target + normal * 0.05f, QuaternionUtil.LookRotation(normal));
+            Sparks.Emit(18);
+        }
+
+        if (Dust != null)
+        {
+            Dust.Transform.SetPositionAndRotation(_target + normal * 0.05f, QuaternionUtil.LookRotation(normal));
+            Dust.Emit(8);
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using Quelmar.Engine.Audio;
+using Quelmar.Engine.Rendering;
+
+namespace Quelmar.Engine.Tests.Audio;
+
+public sealed class AudioTests
+{
+    public static TheoryData<AudioRolloff, float, float> Rolloff => new()
+    {
+        { AudioRolloff.Logarithmic, 0.5f, 1f },
+        { AudioRolloff.Logarithmic, 2f, 1f },
+        { AudioRolloff.Logarithmic, 4f, 0.5f },
+        { AudioRolloff.Logarithmic, 20f, 0.1f },
+        { AudioRolloff.Logarithmic, 45f, 0.0222f },
+        { AudioRolloff.Logarithmic, 50f, 0f },
+        { AudioRolloff.Logarithmic, 80f, 0f },
+        { AudioRolloff.Linear, 2f, 1f },
+        { AudioRolloff.Linear, 26f, 0.5f },
+        { AudioRolloff.Linear, 50f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rolloff))]
+    public void Spatial_sound_rolls_off_with_distance(AudioRolloff rolloff, float distance, float gain)
+        => Assert.Equal(gain, AudioSource.Attenuation(distance, 2f, 50f, rolloff), 3);
+
+    [Fact]
+    public void A_spatial_source_is_heard_from_the_listener_quieter_far_away_and_on_its_side()
+    {
+        using var host = new HeadlessHost();
+        host.World.CreateEntity("ears").AddComponent<AudioListener>();
+        var e = host.World.CreateEntity("car");
+        var source = e.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 1f, MaxDistance = 100f, Volume = 0.8f });
+        e.Transform.Position = new Vector3(4, 0, 0);
+        var near = host.World.Audio.ParamsOf(source);
+        e.Transform.Position = new Vector3(-16, 0, 0);
+        var far = host.World.Audio.ParamsOf(source);
+        Assert.Equal(0.8f * 0.25f, near.Gain, 3);
+        Assert.Equal(0.8f / 16f, far.Gain, 3);
+        Assert.True(near.Pan > 0.99f);
+        Assert.True(far.Pan < -0.99f);
+        // Half spatial: half the way between full volume and the rolled-off one.
+        source.SpatialBlend = 0.5f;
+        Assert.Equal(0.8f * (1f + 1f / 16f) * 0.5f, host.World.Audio.ParamsOf(source).Gain, 3);
+        host.World.Audio.Mixer.SetVolume(AudioGroup.Effects, 0.5f);
+        host.World.Audio.Mixer.Master = 0.5f;
+        Assert.Equal(0.8f * (1f + 1f / 16f) * 0.5f * 0.25f, host.World.Audio.ParamsOf(source).Gain, 3);
+    }
+
+    [Fact]
+    public void Voices_end_with_their_clip_and_loops_go_on()
+    {
+        using var host = new HeadlessHost();
+        var clip = new AudioClip("beep", new float[AudioClip.DefaultSampleRate / 10]);
+        var source = host.World.CreateEntity("s").AddComponent(new AudioSource { Clip = clip });
+        source.Play();
+        source.PlayOneShot(clip);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2, host.World.Audio.PlayingCount);
+        host.Seconds(0.15);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, host.World.Audio.PlayingCount);
+
+        source.Loop = true;
+        source.Pitch = 2f;
+        source.Play();
+        host.Seconds(0.5);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.Time, 0f, clip.Length);
+        source.Entity.SetActive(false);
+        host.Frame();
+        Assert.Equal(0, host.World.Audio.PlayingCount);
+    }
+
+    [Fact]
+    public void A_device_that_fails_turns_sound_off_without_stopping_the_game()
+    {
+        var log = new Logger();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        using var world = new World(new WorldOptions { Log = log, Audio = new BrokenDevice() });
+        var loop = new GameLoop(world);
+        var source = world.CreateEntity("s").AddComponent(new AudioSource { Clip = AudioSynth.UiClick() });
+        source.Play();
+        loop.Run(3);
+        source.Play();
+        Assert.Equal(0, world.ExceptionCount);
+        Assert.Single(sink.Messages, m => m.Contains("Audio device failed", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> Clips => ["EngineHum", "Footstep", "Gunshot", "Punch", "Explosion", "UiClick", "CoinChime", "Crash", "GearShift"];
+
+    private static AudioClip Make(string name) => name switch
+    {
+        "EngineHum" => AudioSynth.EngineHum(),
+        "Footstep" => AudioSynth.Footstep(3),
+        "Gunshot" => AudioSynth.Gunshot(),
+        "Punch" => AudioSynth.Punch(),
+        "Explosion" => AudioSynth.Explosion(),
+        "UiClick" => AudioSynth.UiClick(),
+        "CoinChime" => AudioSynth.CoinChime(),
+        "Crash" => AudioSynth.Crash(),
+        _ => AudioSynth.GearShift(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Synthesised_clips_never_clip_and_start_and_end_quietly(string name)
+    {
+        var clip = Make(name);
+        Assert.InRange(clip.Peak, 0.3f, AudioSynth.Peak + 1e-4f);
+        Assert.DoesNotContain(clip.Samples, float.IsNaN);
+        if (name != "EngineHum")
+        {
+            Assert.True(MathF.Abs(clip.Samples[0]) < 0.05f);
+            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.05f);
+        }
+    }
+
+    [Fact]
+    public void The_engine_loop_joins_seamlessly_and_a_ui_click_is_a_short_blip()
+    {
+        var hum = AudioSynth.EngineHum();
+        var s = hum.Samples;
+        // The step across the loop point is no bigger than an ordinary step between neighbours.
+        var largest = 0f;
+        for (var i = 1; i < s.Length; i++)
+        {
+            largest = MathF.Max(largest, MathF.Abs(s[i] - s[i - 1]));
+        }
+
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= largest);
+        Assert.InRange(AudioSynth.UiClick().Length, 0.02f, 0.04f);
+    }
+
+    private sealed class BrokenDevice : IAudioDevice
+    {
+        public bool IsAvailable => true;
+
+        public int Start(AudioClip clip, bool loop, VoiceParams p) => throw new InvalidOperationException("no sound card");
+
+        public void Update(int voice, VoiceParams p) => throw new InvalidOperationException("no sound card");
+
+        public void Stop(int voice) => throw new InvalidOperationException("no sound card");
+
+        public void SetPaused(bool paused)
+        {
+        }
+
+        public void Tick() => throw new InvalidOperationException("no sound card");
+
+        public void Dispose()
+        {
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace Quelmar.Engine.Tests.Core;
+
+public sealed class TransformTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 45f, 10f)]
+    [InlineData(350f, 200f, 5f)]
+    [InlineData(80f, 270f, 0f)]
+    [InlineData(10f, 0f, 300f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = QuaternionUtil.Euler(x, y, z);
+        var back = QuaternionUtil.Euler(QuaternionUtil.ToEuler(q));
+        Assert.True(QuaternionUtil.Angle(q, back) < 0.05f);
+    }
+
+    [Fact]
+    public void Axes_are_right_x_up_y_forward_z_and_positive_yaw_turns_right()
+    {
+        var e = new HeadlessHost(log: new Logger()).World.CreateEntity("e");
+        e.Transform.Rotation = QuaternionUtil.Euler(0, 90, 0);
+        AssertNear(Vector3.UnitX, e.Transform.Forward);
+        AssertNear(-Vector3.UnitZ, e.Transform.Right);
+        e.Transform.Rotation = QuaternionUtil.Euler(30, 0, 0);
+        Assert.True(e.Transform.Forward.Y < 0, "positive pitch looks down");
+    }
+
+    [Fact]
+    public void World_pose_follows_the_parent_and_reparenting_keeps_it()
+    {
+        var world = new HeadlessHost(log: new Logger()).World;
+        var parent = world.CreateEntity("p");
+        var child = world.CreateEntity("c", parent.Transform);
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = QuaternionUtil.Euler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(12, 0, 0), child.Transform.Position);
+        var local = new Vector3(0.5f, -1f, 3f);
+        AssertNear(local, child.Transform.InverseTransformPoint(child.Transform.TransformPoint(local)));
+
+        var before = child.Transform.Position;
+        var beforeRot = child.Transform.Rotation;
+        child.Transform.SetParent(null);
+        AssertNear(before, child.Transform.Position);
+        Assert.True(QuaternionUtil.Angle(beforeRot, child.Transform.Rotation) < 0.01f);
+        Assert.Contains(child, world.Scenes.Active!.Roots);
+
+        child.Transform.SetParent(parent.Transform);
+        AssertNear(before, child.Transform.Position);
+        Assert.DoesNotContain(child, world.Scenes.Active!.Roots);
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
+    }
+
+    [Theory]
+    [InlineData(350f, 10f, 20f)]
+    [InlineData(10f, 350f, -20f)]
+    [InlineData(0f, 180f, 180f)]
+    [InlineData(90f, -270f, 0f)]
+    public void DeltaAngle_takes_the_short_way(float from, float to, float expected)
+        => Assert.Equal(expected, MathUtil.DeltaAngle(from, to), 3);
+
+    [Fact]
+    public void LookRotation_and_FromToRotation_point_where_asked()
+    {
+        var dir = Vector3.Normalize(new Vector3(1, 2, -3));
+        AssertNear(dir, Vector3.Transform(Vector3.UnitZ, QuaternionUtil.LookRotation(dir)));
+        AssertNear(dir, Vector3.Transform(Vector3.UnitY, QuaternionUtil.FromToRotation(Vector3.UnitY, dir)));
+        AssertNear(-Vector3.UnitY, Vector3.Transform(Vector3.UnitY, QuaternionUtil.FromToRotation(Vector3.UnitY, -Vector3.UnitY)));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

@@ -1,0 +1,83 @@
+using Quelmar.Engine.Input;
+
+namespace Quelmar.Engine.Tests.Input;
+
+public sealed class ReplayScriptTests
+{
+    [Theory]
+    [InlineData("x key-down W", "the frame")]
+    [InlineData("-1 key-down W", "the frame")]
+    [InlineData("3", "missing the event")]
+    [InlineData("3 jump", "unknown event 'jump'")]
+    [InlineData("3 key-down Wx", "key name")]
+    [InlineData("3 key-down 87", "key name")]
+    [InlineData("3 key-down A,B", "key name")]
+    [InlineData("3 key-down Null", "key name")]
+    [InlineData("3 key-up", "key name")]
+    [InlineData("3 mouse-move 10", "x and y")]
+    [InlineData("3 mouse-move 10 NaN", "x and y")]
+    [InlineData("3 mouse-down Side", "Left, Right or Middle")]
+    [InlineData("3 mouse-down Left,Right", "Left, Right or Middle")]
+    [InlineData("3 wheel up", "wheel delta")]
+    [InlineData("3 pointer-down 1 2 12", "pointer id")]
+    [InlineData("3 pad-down 0", "game pad button")]
+    [InlineData("3 pad-axis LeftX", "game pad axis")]
+    public void A_bad_line_is_refused_with_its_number_and_reason(string line, string reason)
+    {
+        var ex = Assert.Throws<FormatException>(() => ReplayScript.Parse("# header\n0 key-down W\n" + line + "\n"));
+        Assert.Contains("line 3: ", ex.Message);
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void Every_bad_line_is_reported_and_good_lines_comments_and_blanks_are_not()
+    {
+        var ex = Assert.Throws<FormatException>(() => ReplayScript.Parse("0 key-down W  # go\r\n\r\n2 fly\r\n# 3 nonsense\r\n4 key-up W\r\n5 wheel\r\n"));
+        Assert.Contains("line 3: unknown event 'fly'", ex.Message);
+        Assert.Contains("line 6: expected a wheel delta", ex.Message);
+        Assert.DoesNotContain("line 1:", ex.Message);
+        Assert.DoesNotContain("line 4:", ex.Message);
+        Assert.DoesNotContain("line 5:", ex.Message);
+    }
+
+    [Fact]
+    public void Positions_scale_from_the_reference_frame_to_the_screen()
+    {
+        var source = new ScriptedInputSource();
+        ReplayScript.Load(source, ReplayScript.Parse("0 mouse-move 640 360\n0 pointer-down 1280 0 2\n0 wheel 1"), 1920, 1080);
+        var events = new List<InputEvent>();
+        source.Poll(0, events);
+
+        Assert.Equal([InputEvent.MouseMove(960, 540), InputEvent.PointerDown(1920, 0, 2), InputEvent.Wheel(1)], events);
+    }
+
+    [Fact]
+    public void Recorded_events_parse_back_to_the_same_session()
+    {
+        var applied = new List<(long Frame, InputEvent Event)>();
+        using var host = new HeadlessHost(log: new Logger());
+        host.World.Input.EventApplied += (frame, e) => applied.Add((frame, e));
+        InputEvent[][] frames =
+        [
+            [InputEvent.KeyDown(Key.W), InputEvent.KeyDown(Key.LeftShift), InputEvent.MouseMove(10.25f, 700f)],
+            [],
+            [InputEvent.MouseDown(MouseButton.Right), InputEvent.Wheel(-1.5f), InputEvent.KeyDown(Key.F2), InputEvent.KeyUp(Key.F2)],
+            [InputEvent.PointerDown(100, 200), InputEvent.PointerMove(101, 202, 0), InputEvent.PointerDown(5, 6, 7), InputEvent.PointerUp(5, 6, 7)],
+            [InputEvent.PadDown(GamepadButton.South), InputEvent.PadAxis(GamepadAxis.LeftY, -0.75f), InputEvent.KeyUp(Key.W), InputEvent.MouseUp(MouseButton.Right)],
+        ];
+        foreach (var events in frames)
+        {
+            foreach (var e in events)
+            {
+                host.Input.Push(e);
+            }
+
+            host.Frame();
+        }
+
+        var text = string.Join("\n", applied.Select(a => $"{a.Frame} {a.Event.ToReplayText()}"));
+        var parsed = ReplayScript.Parse(text);
+
+        Assert.Equal(frames.SelectMany((events, frame) => events.Select(e => ((long)frame, e))), parsed);
+    }
+}

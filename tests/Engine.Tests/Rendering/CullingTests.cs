@@ -1,0 +1,166 @@
+using Quelmar.Engine.Rendering;
+
+namespace Quelmar.Engine.Tests.Rendering;
+
+public sealed class CullingTests
+{
+    private static readonly Material Paint = new("paint", Color.White);
+    private static readonly Mesh Cube = Primitives.Box(Vector3.One, Color.White, "cube");
+
+    private static MeshRenderer Place(HeadlessHost host, string name, Vector3 position, LodGroup? lods = null, bool isStatic = false, int layer = 0)
+    {
+        var e = host.World.CreateEntity(name);
+        e.Layer = layer;
+        e.Transform.Position = position;
+        return e.AddComponent(lods != null ? new MeshRenderer { Lods = lods, Material = Paint, IsStatic = isStatic } : new MeshRenderer { Mesh = Cube, Material = Paint, IsStatic = isStatic });
+    }
+
+    private static (HeadlessHost Host, Camera Camera) Scene()
+    {
+        var host = new HeadlessHost();
+        var cam = host.World.CreateEntity("cam").AddComponent(new Camera { FieldOfView = 60f, Far = 200f, CullDistance = 150f });
+        return (host, cam);
+    }
+
+    private static int Drawn(HeadlessHost host, Camera camera)
+    {
+        host.World.Rendering.Prepare();
+        var list = new RenderList();
+        SceneCulling.Collect(host.World.Rendering, camera, list, new RenderList());
+        return list.Instances;
+    }
+
+    public static TheoryData<string, Vector3, bool> Cases => new()
+    {
+        { "ahead", new Vector3(0, 0, 10), true },
+        { "at the edge, half inside", new Vector3(10.5f, 0, 10), true },
+        { "behind", new Vector3(0, 0, -10), false },
+        { "off to the side", new Vector3(40, 0, 10), false },
+        { "above the view", new Vector3(0, 30, 10), false },
+        { "past the cull distance", new Vector3(0, 0, 170), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Culling_keeps_what_is_in_view_and_drops_what_is_not(string where, Vector3 position, bool drawn)
+    {
+        foreach (var isStatic in new[] { false, true })
+        {
+            var (host, camera) = Scene();
+            using (host)
+            {
+                Place(host, where, position, isStatic: isStatic);
+                Assert.Equal(drawn ? 1 : 0, Drawn(host, camera));
+            }
+        }
+    }
+
+    [Fact]
+    public void Cameras_draw_only_the_layers_in_their_mask()
+    {
+        var (host, camera) = Scene();
+        using (host)
+        {
+            Place(host, "a", new Vector3(0, 0, 10), layer: 0);
+            Place(host, "b", new Vector3(1, 0, 10), layer: 3);
+            camera.CullingMask = 1 << 3;
+            Assert.Equal(1, Drawn(host, camera));
+        }
+    }
+
+    private static readonly LodGroup Levels = new("kind",
+        new LodLevel(Primitives.Sphere(1, Color.White, 16, 10, name: "full"), 0.3f),
+        new LodLevel(Primitives.Sphere(1, Color.White, 8, 5, name: "reduced"), 0.1f),
+        new LodLevel(Primitives.Box(Vector3.One * 2, Color.White, "far"), 0.02f));
+
+    // A unit-size object's projected height is radius / (distance * tan 30deg); radius of the 2x2x2 box bounds is sqrt 3.
+    public static TheoryData<float, string?> Distances => new()
+    {
+        { 2.5f, "full" },
+        { 9f, "full" },
+        { 11f, "reduced" },
+        { 29f, "reduced" },
+        { 31f, "far" },
+        { 140f, "far" },
+        { 160f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Distances))]
+    public void The_level_of_detail_follows_the_projected_size(float distance, string? expected)
+    {
+        var (host, camera) = Scene();
+        using (host)
+        {
+            camera.CullDistance = 0f;
+            camera.Far = 1000f;
+            Place(host, "thing", new Vector3(0, 0, distance), Levels);
+            host.World.Rendering.Prepare();
+            var list = new RenderList();
+            SceneCulling.Collect(host.World.Rendering, camera, list, new RenderList());
+            Assert.Equal(expected, list.Count == 0 ? null : list[0].Mesh.Name);
+        }
+    }
+
+    [Fact]
+    public void Repeated_objects_share_one_batch_and_the_list_reuses_its_storage()
+    {
+        var (host, camera) = Scene();
+        using (host)
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                Place(host, "c", new Vector3(i % 5 - 2, 0, 10 + i));
+            }
+
+            var list = new RenderList();
+            SceneCulling.Collect(host.World.Rendering, camera, list, new RenderList());
+            Assert.Equal(1, list.Count);
+            var storage = list[0].Matrices;
+            list.Clear();
+            SceneCulling.Collect(host.World.Rendering, camera, list, new RenderList());
+            Assert.Equal(50, list[0].Count);
+            Assert.Same(storage, list[0].Matrices);
+        }
+    }
+
+    [Fact]
+    public void Static_geometry_is_merged_per_material_and_split_before_65535_vertices()
+    {
+        using var host = new HeadlessHost();
+        var other = new Material("other", Color.Red);
+        // 24 vertices a cube: 3000 cubes need two batches of the first material.
+        for (var i = 0; i < 3000; i++)
+        {
+            Place(host, "s", new Vector3(i % 10, 0, i / 10 % 10), isStatic: true);
+        }
+
+        host.World.CreateEntity("o").AddComponent(new MeshRenderer { Mesh = Cube, Material = other, IsStatic = true });
+        host.World.Rendering.Prepare();
+        var batches = host.World.Rendering.StaticBatches;
+        Assert.Equal(3, batches.Count);
+        Assert.All(batches, b => Assert.True(b.Mesh.VertexCount <= StaticBatcher.MaxVertices));
+        Assert.Equal(3000 * 24, batches.Where(b => b.Material == Paint).Sum(b => b.Mesh.VertexCount));
+    }
+
+    [Fact]
+    public void The_nearest_lamps_light_the_frame_nearest_first()
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < 12; i++)
+        {
+            var e = host.World.CreateEntity("lamp" + i);
+            e.Transform.Position = new Vector3(0, 0, 30 - i * 2.5f);
+            e.AddComponent(new Light { Kind = LightKind.Point });
+        }
+
+        host.World.CreateEntity("dark").AddComponent(new Light { Kind = LightKind.Point, Intensity = 0f });
+        var chosen = new Light[RenderWorld.MaxLocalLights];
+        var count = host.World.Rendering.SelectLocalLights(Vector3.Zero, chosen);
+        Assert.Equal(RenderWorld.MaxLocalLights, count);
+        var distances = chosen.Select(l => l.Transform.Position.Length()).ToArray();
+        Assert.Equal(distances.Order().ToArray(), distances);
+        Assert.Equal(2.5f, distances[^1] - distances[^2], 3);
+        Assert.DoesNotContain(chosen, l => l.Entity.Name == "dark");
+    }
+}

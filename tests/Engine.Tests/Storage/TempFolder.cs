@@ -1,0 +1,27 @@
+namespace Quelmar.Engine.Tests.Storage;
+
+/// <summary>A fresh folder under the system's temp folder, removed afterwards.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public TempFolder(string suffix = "")
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quelmar-tests", Guid.NewGuid().ToString("N") + suffix);
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temp cleaner.
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Quelmar.Content;
+using Quelmar.Content.Sandboxes;
+using Quelmar.Engine;
+using Quelmar.Engine.Input;
+using Quelmar.Engine.Rendering;
+using Xunit;
+
+namespace Quelmar.Game.Tests.Content;
+
+public sealed class RenderShowcaseTests
+{
+    [Fact]
+    public void The_showcase_runs_headless_and_switches_day_and_night()
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        GameContent.Register(host.World);
+        host.World.Scenes.Load(RenderShowcase.SceneName);
+        host.Seconds(3);
+        Assert.Equal(0, host.World.ExceptionCount);
+        Assert.True(host.World.Rendering.InstancedRenderers.Count >= RenderShowcase.FieldCount);
+        Assert.True(host.World.Rendering.Decals.Count > 0);
+        Assert.Contains(host.World.Rendering.Emitters, e => e.AliveCount > 0);
+        var dayNight = host.World.FindObjectOfType<ShowcaseDayNight>()!;
+        host.Input.Push(InputEvent.KeyDown(Key.N));
+        host.Frame();
+        host.Input.Push(InputEvent.KeyUp(Key.N));
+        host.Frame();
+        Assert.Equal(ShowcaseDayNight.Phase.Night, dayNight.Current);
+        Assert.Equal(Color.Hex("#0B1633"), host.World.Rendering.Environment.SkyTop);
+        Assert.Equal(0, host.World.ExceptionCount);
+    }
+}
