@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
         _log = log;
         Renderer = new RaylibRenderer(log);
         Renderer.Add(new SceneRenderer());
+        Renderer.Add(new UiRenderer(log: log));
         Renderer.Add(new ScreenTextPass());
     }
 

@@ -1,0 +1,49 @@
+using Quelmar.Engine.Rendering;
+
+namespace Quelmar.Engine.Ui;
+
+/// <summary>A picture (or a plain colour when there is none) drawn in the rect: whole, sliced or partly filled.</summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>The picture; null draws a solid rect of <see cref="Graphic.Color"/>.</summary>
+    public Picture? Picture { get; set; }
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    public FillOrigin FillOrigin { get; set; } = FillOrigin.Bottom;
+
+    /// <summary>Direction of a radial fill as seen on the screen.</summary>
+    public bool Clockwise { get; set; } = true;
+
+    /// <summary>
+    /// 0..1: how much of a filled image shows. A filled image whose picture is sliced (has a border) is cut along the
+    /// fill line for horizontal and vertical fills, so a rounded bar keeps its round start and corners.
+    /// </summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsFinite(value) ? MathUtil.Clamp01(value) : 0f;
+    }
+
+    /// <summary>Keep the picture's proportions inside the rect (simple and filled images).</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>When set, the colour fades from <see cref="Graphic.Color"/> at the top to this at the bottom.</summary>
+    public Color? BottomColor { get; set; }
+
+    /// <summary>Sizes the rect to the picture's size in canvas units.</summary>
+    public void SetNativeSize()
+    {
+        if (Picture != null)
+        {
+            RectTransform.SetSize(Picture.NativeSize);
+        }
+    }
+
+    /// <summary>Fills <paramref name="mesh"/> with this image's triangles, coloured from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public void BuildMesh(UiMesh mesh, Color top, Color bottom) => ImageGeometry.Build(this, mesh, top, bottom);
+}

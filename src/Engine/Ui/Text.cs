@@ -1,0 +1,96 @@
+using System.Numerics;
+using Quelmar.Engine.Rendering;
+
+namespace Quelmar.Engine.Ui;
+
+/// <summary>
+/// A string drawn in the rect in the game's font: size, colour, alignment and word wrapping. Text does not
+/// shrink to fit; lines that do not fit run past the rect.
+/// </summary>
+/// <remarks>
+/// Lines are laid out with the world's <see cref="UiSystem.TextMeasurer"/> and kept until the content, the size,
+/// the style, the rect or the measurer changes, so a text that stays the same costs nothing per frame.
+/// Labels let pointers through by default (<see cref="RaycastTarget"/> false).
+/// </remarks>
+public sealed class Text : Graphic
+{
+    private readonly List<TextLine> _lines = [];
+    private string _content = string.Empty;
+    private float _fontSize = 28f;
+    private LayoutKey _layoutKey;
+    private bool _layoutValid;
+
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? string.Empty;
+    }
+
+    /// <summary>Height of a line box in canvas units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    public FontStyle Style { get; set; } = FontStyle.Regular;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>Break lines at spaces (and inside words too long for a line) to fit the rect's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Distance between line tops, in font sizes.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
+
+    /// <summary>A soft dark copy under the letters, for text on pictures.</summary>
+    public bool Shadow { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>Offset of the shadow in canvas units (y up, so negative is down).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(0f, -3f);
+
+    public override bool RaycastTarget { get; set; }
+
+    /// <summary>Width of the longest line without wrapping, in canvas units.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var measurer = Measurer;
+            var widest = 0f;
+            var span = _content.AsSpan();
+            while (true)
+            {
+                var nl = span.IndexOf('\n');
+                var line = nl < 0 ? span : span[..nl];
+                widest = MathF.Max(widest, measurer.Measure(line, Style, _fontSize));
+                if (nl < 0)
+                {
+                    return widest;
+                }
+
+                span = span[(nl + 1)..];
+            }
+        }
+    }
+
+    /// <summary>The lines as laid out in the current rect.</summary>
+    public ReadOnlySpan<TextLine> GetLines()
+    {
+        var key = new LayoutKey(_content, _fontSize, Style, Wrap, Alignment, LineSpacing, RectTransform.Rect, Measurer);
+        if (!_layoutValid || !key.Equals(_layoutKey))
+        {
+            TextLayout.Lay(_content, key.Measurer, Style, _fontSize, LineSpacing, Wrap, Alignment, key.Rect, _lines);
+            _layoutKey = key;
+            _layoutValid = true;
+        }
+
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_lines);
+    }
+
+    private ITextMeasurer Measurer => Entity.World.Ui.TextMeasurer;
+
+    private readonly record struct LayoutKey(string Content, float Size, FontStyle Style, bool Wrap, TextAlignment Alignment, float Spacing, Rect Rect, ITextMeasurer Measurer);
+}

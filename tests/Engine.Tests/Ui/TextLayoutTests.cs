@@ -1,0 +1,76 @@
+using Quelmar.Engine.Ui;
+
+namespace Quelmar.Engine.Tests.Ui;
+
+public sealed class TextLayoutTests
+{
+    /// <summary>Letters are 10 units wide at size 20 (see <see cref="FixedWidthMeasurer"/>); "|" separates the lines.</summary>
+    public static TheoryData<string, float, bool, string> Breaks => new()
+    {
+        { "hello world", 100f, true, "hello|world" },
+        { "hello world", 110f, true, "hello world" },
+        { "hello world", 100f, false, "hello world" },
+        { "abcdefghijkl", 100f, true, "abcdefghij|kl" },
+        { "one two three four", 95f, true, "one two|three|four" },
+        { "a\nb", 500f, true, "a|b" },
+        { "a\n\nb", 500f, true, "a||b" },
+        { "a  b", 25f, true, "a|b" },
+        { "go  ", 500f, true, "go" },
+        { "", 100f, true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void Lines_break_at_spaces_and_inside_words_too_long_for_a_line(string content, float width, bool wrap, string expected)
+    {
+        using var ui = new UiScene();
+        var text = Widgets.Text(ui.Canvas().Transform, "t", content, 20f);
+        text.Wrap = wrap;
+        text.RectTransform.SetSize(new Vector2(width, 200f));
+
+        var lines = text.GetLines().ToArray();
+
+        Assert.Equal(expected, string.Join('|', lines.Select(l => content.Substring(l.Start, l.Length))));
+        Assert.All(lines, l => Assert.Equal(l.Length * 10f, l.Width));
+    }
+
+    public static TheoryData<TextAlignment, float, float> Alignments => new()
+    {
+        // Rect from (-100, -50) to (100, 50); two lines, 60 and 40 units wide, size 20, line step 20 * 1.5 = 30.
+        { TextAlignment.UpperLeft, -100f, 50f },
+        { TextAlignment.MiddleCenter, -30f, 25f },
+        { TextAlignment.LowerRight, 40f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Alignments))]
+    public void Lines_are_placed_by_the_alignment(TextAlignment alignment, float firstX, float firstTop)
+    {
+        using var ui = new UiScene();
+        var text = Widgets.Text(ui.Canvas().Transform, "t", "abcdef\nabcd", 20f, alignment: alignment);
+        text.LineSpacing = 1.5f;
+        text.RectTransform.SetSize(new Vector2(200f, 100f));
+
+        var lines = text.GetLines();
+
+        Assert.Equal(firstX, lines[0].X);
+        Assert.Equal(firstTop, lines[0].Top);
+        Assert.Equal(firstTop - 30f, lines[1].Top);
+    }
+
+    [Fact]
+    public void Layout_follows_changes_of_content_and_rect()
+    {
+        using var ui = new UiScene();
+        var text = Widgets.Text(ui.Canvas().Transform, "t", "aa bb", 20f);
+        text.RectTransform.SetSize(new Vector2(100f, 50f));
+        Assert.Equal(1, text.GetLines().Length);
+
+        text.RectTransform.SetSize(new Vector2(30f, 50f));
+        Assert.Equal(2, text.GetLines().Length);
+
+        text.Content = "aa bb cc";
+        Assert.Equal(3, text.GetLines().Length);
+        Assert.Equal(80f, text.PreferredWidth);
+    }
+}
