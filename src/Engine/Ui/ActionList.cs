@@ -6,11 +6,18 @@ namespace Quelmar.Engine.Ui;
 /// <remarks>
 /// Actions run in the order they were added. Adding or removing while the list runs is safe: the running
 /// pass finishes with the actions it started with, and the change applies from the next run. Running an
-/// empty list does nothing. Only changes allocate; running does not.
+/// empty list does nothing. Each action runs on its own: one that throws is logged and the rest still run.
+/// Only changes allocate; running does not.
 /// </remarks>
 public sealed class ActionList
 {
+    private readonly string _name;
     private Action[] _actions = [];
+
+    public ActionList(string name = nameof(ActionList))
+    {
+        _name = name;
+    }
 
     public int Count => _actions.Length;
 
@@ -38,12 +45,29 @@ public sealed class ActionList
 
     public void Clear() => _actions = [];
 
-    public void Invoke()
+    public void Invoke() => Invoke(null);
+
+    /// <summary>Runs the actions; a failure is reported to <paramref name="owner"/>'s world (or the shared log without one).</summary>
+    public void Invoke(Component? owner)
     {
         var actions = _actions;
         for (var i = 0; i < actions.Length; i++)
         {
-            actions[i]();
+            try
+            {
+                actions[i]();
+            }
+            catch (Exception ex)
+            {
+                if (owner.Exists())
+                {
+                    owner.World.ReportException(owner, ex);
+                }
+                else
+                {
+                    Log.Error($"{_name}: {actions[i].Method.DeclaringType?.Name}.{actions[i].Method.Name} failed: {ex}");
+                }
+            }
         }
     }
 }

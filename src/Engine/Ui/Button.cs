@@ -135,7 +135,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     {
         if (IsInteractable())
         {
-            OnClick.Invoke();
+            OnClick.Invoke(this);
         }
     }
 

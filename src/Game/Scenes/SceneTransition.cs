@@ -1,3 +1,4 @@
+using Quelmar.Engine.Ui;
 using Quelmar.Ads;
 using Quelmar.Engine;
 using Quelmar.Utils;
@@ -155,7 +156,7 @@ public sealed class SceneTransition : Component
 
     private void LoadScene()
     {
-        sceneLoaderStarted.Invoke();
+        sceneLoaderStarted.Invoke(this);
         if (!_progressBar.Exists())
         {
             ActivateScene();

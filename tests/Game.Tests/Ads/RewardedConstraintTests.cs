@@ -1,3 +1,4 @@
+using Quelmar.Engine.Ui;
 using Quelmar.Ads;
 using Quelmar.Analytics;
 using Quelmar.Game.Tests.Support;

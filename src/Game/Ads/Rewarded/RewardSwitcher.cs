@@ -1,3 +1,4 @@
+using Quelmar.Engine.Ui;
 using Quelmar.Engine;
 using Quelmar.Scenes;
 using Quelmar.Utils;
@@ -77,7 +78,7 @@ public sealed class RewardSwitcher : Component
     {
         if (_currentReward < RewardedEvents.Length)
         {
-            RewardedEvents[_currentReward]?.Invoke();
+            RewardedEvents[_currentReward]?.Invoke(this);
         }
 
         _currentReward = Math.Clamp(_currentReward + 1, 0, LastStep);

@@ -1,3 +1,4 @@
+using Quelmar.Engine.Ui;
 using Quelmar.Analytics;
 using Quelmar.Engine;
 using Quelmar.Scenes;
@@ -109,7 +110,7 @@ public sealed class RewardedConstraint : Component
         }
 
         _adFinished.Send();
-        AdWatchFinished.Invoke();
+        AdWatchFinished.Invoke(this);
         _videoAdAnalytics?.SendEventVideoAdClicked(RewardedName);
     }
 
@@ -172,7 +173,7 @@ public sealed class RewardedConstraint : Component
         if (ActivateRewardedOnStart && !_launchActionsRun)
         {
             _launchActionsRun = true;
-            AdWatchFinishedOnLaunch.Invoke();
+            AdWatchFinishedOnLaunch.Invoke(this);
         }
     }
 
@@ -186,7 +187,7 @@ public sealed class RewardedConstraint : Component
 
         if (!paid)
         {
-            AdWatchFailed.Invoke();
+            AdWatchFailed.Invoke(this);
         }
         else if (_rewardedViewsConstraint.Exists())
         {
@@ -203,11 +204,11 @@ public sealed class RewardedConstraint : Component
         _isRewardAvailable = available;
         if (available)
         {
-            RewardAvailable.Invoke();
+            RewardAvailable.Invoke(this);
         }
         else
         {
-            RewardUnavailable.Invoke();
+            RewardUnavailable.Invoke(this);
         }
     }
 }
