@@ -15,5 +15,6 @@ public static class GameContent
         // The demo stands in for the boot scene until the start-up sequence exists.
         world.Scenes.Register(StartScene, _ => DemoScene.Build(world));
         Sandboxes.RenderShowcase.Register(world);
+        Sandboxes.AnimationGallery.Register(world);
     }
 }
