@@ -16,5 +16,6 @@ public static class GameContent
         world.Scenes.Register(StartScene, _ => DemoScene.Build(world));
         Sandboxes.RenderShowcase.Register(world);
         Sandboxes.UiGallery.Register(world);
+        Sandboxes.AnimationGallery.Register(world);
     }
 }

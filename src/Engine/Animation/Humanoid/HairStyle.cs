@@ -1,0 +1,8 @@
+namespace Quelmar.Engine.Animation;
+
+public enum HairStyle
+{
+    Short,
+    Long,
+    Bald,
+}
