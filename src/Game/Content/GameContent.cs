@@ -17,5 +17,6 @@ public static class GameContent
         Sandboxes.RenderShowcase.Register(world);
         Sandboxes.UiGallery.Register(world);
         Sandboxes.AnimationGallery.Register(world);
+        Sandboxes.PhysicsSandbox.Register(world);
     }
 }
