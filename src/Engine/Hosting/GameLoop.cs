@@ -68,7 +68,7 @@ public sealed class GameLoop
             RunFixedSteps(world, clock);
 
             // 5. Frame update
-            RunUpdates(world);
+            RunList<UpdateCall>(world, world.Lifecycle.Updates);
 
             // 6. Routines, delayed calls, posted work
             world.Routines.RunFrameStep();
@@ -80,7 +80,7 @@ public sealed class GameLoop
             world.Animation.Update(clock.DeltaTime);
 
             // 8. Late update
-            RunLateUpdates(world);
+            RunList<LateCall>(world, world.Lifecycle.LateUpdates);
 
             // 9. Tweens
             world.Tweens.Update(clock.DeltaTime, clock.RealDeltaTime);
@@ -122,26 +122,7 @@ public sealed class GameLoop
             clock.InFixedStep = true;
             try
             {
-                var list = world.Lifecycle.FixedUpdates;
-                list.Maintain();
-                for (var i = 0; i < list.Count; i++)
-                {
-                    var c = list[i];
-                    if (c == null)
-                    {
-                        continue;
-                    }
-
-                    try
-                    {
-                        c.OnFixedUpdate();
-                    }
-                    catch (Exception ex)
-                    {
-                        world.ReportException(c, ex);
-                    }
-                }
-
+                RunList<FixedCall>(world, world.Lifecycle.FixedUpdates);
                 world.Animation.FixedUpdate(step);
                 world.Physics.Step(step);
                 world.Physics.DispatchEvents();
@@ -168,9 +149,10 @@ public sealed class GameLoop
         world.Physics.AfterFixedSteps(FixedStepAlpha);
     }
 
-    private static void RunUpdates(World world)
+    /// <summary>Calls one callback on every component of a list; the struct parameter makes the call direct, not a delegate.</summary>
+    private static void RunList<TCall>(World world, CallbackList list)
+        where TCall : struct, ICallback
     {
-        var list = world.Lifecycle.Updates;
         list.Maintain();
         for (var i = 0; i < list.Count; i++)
         {
@@ -182,7 +164,7 @@ public sealed class GameLoop
 
             try
             {
-                c.OnUpdate();
+                TCall.Invoke(c);
             }
             catch (Exception ex)
             {
@@ -191,26 +173,23 @@ public sealed class GameLoop
         }
     }
 
-    private static void RunLateUpdates(World world)
+    private interface ICallback
     {
-        var list = world.Lifecycle.LateUpdates;
-        list.Maintain();
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c == null)
-            {
-                continue;
-            }
+        static abstract void Invoke(Component c);
+    }
 
-            try
-            {
-                c.OnLateUpdate();
-            }
-            catch (Exception ex)
-            {
-                world.ReportException(c, ex);
-            }
-        }
+    private struct UpdateCall : ICallback
+    {
+        public static void Invoke(Component c) => c.OnUpdate();
+    }
+
+    private struct FixedCall : ICallback
+    {
+        public static void Invoke(Component c) => c.OnFixedUpdate();
+    }
+
+    private struct LateCall : ICallback
+    {
+        public static void Invoke(Component c) => c.OnLateUpdate();
     }
 }
