@@ -22,12 +22,13 @@ public sealed class AppCommandLine
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the last frame to this PNG file before quitting", HelpName = "file.png" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play timed input from this file", HelpName = "file" };
     private readonly Option<string> _record = new("--record") { Description = "Write the session's input to this file, in the replay format", HelpName = "file" };
+    private readonly Option<string> _consent = new("--consent") { Description = "Answer the consent dialog without asking, for unattended runs: accept or decline (default: the player answers)", HelpName = "accept|decline" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local ad network behaves: always, never, flaky, or a profile file (default: always)", HelpName = "profile" };
 
     public AppCommandLine()
     {
         Root = new RootCommand("Quelmar City: a third-person city action game.");
-        foreach (var option in new Option[] { _scene, _dataDir, _headless, _frames, _dt, _seed, _width, _height, _fullscreen, _screenshot, _replay, _record, _ads })
+        foreach (var option in new Option[] { _scene, _dataDir, _headless, _frames, _dt, _seed, _width, _height, _fullscreen, _screenshot, _replay, _record, _ads, _consent })
         {
             Root.Options.Add(option);
         }
@@ -41,6 +42,7 @@ public sealed class AppCommandLine
         Check(_screenshot, v => v != null && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase), "--screenshot must name a .png file");
         Check(_replay, v => !string.IsNullOrWhiteSpace(v), "--replay needs a file");
         Check(_record, v => !string.IsNullOrWhiteSpace(v), "--record needs a file");
+        Check(_consent, v => v is "accept" or "decline", "--consent must be accept or decline");
         Check(_ads, v => v != null && (Quelmar.Ads.AdNetworkProfile.TryNamed(v, out _) || File.Exists(v)), $"--ads must be {Quelmar.Ads.BuiltInAdProfiles.NameList} or a profile file");
         Root.Validators.Add(r =>
         {
@@ -99,6 +101,12 @@ public sealed class AppCommandLine
             ReplayPath = r.GetValue(_replay),
             RecordPath = r.GetValue(_record),
             AdsProfile = r.GetValue(_ads) ?? defaults.AdsProfile,
+            ConsentAnswer = r.GetValue(_consent) switch
+            {
+                "accept" => true,
+                "decline" => false,
+                _ => null,
+            },
         };
     }
 

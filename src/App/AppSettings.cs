@@ -36,4 +36,7 @@ public sealed record AppSettings
 
     /// <summary>How the local ad network behaves: a built-in profile name or a profile file.</summary>
     public string AdsProfile { get; init; } = "always";
+
+    /// <summary>The consent dialog's answer for unattended runs (true accepts); null lets the player answer.</summary>
+    public bool? ConsentAnswer { get; init; }
 }

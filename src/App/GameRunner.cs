@@ -1,4 +1,5 @@
 using Quelmar.Content;
+using Quelmar.Content.Boot;
 using Quelmar.Engine;
 using Quelmar.Engine.Audio;
 using Quelmar.Engine.Desktop;
@@ -94,6 +95,7 @@ public sealed class GameRunner
             }
 
             ServiceSettings.Apply(s.DataDirectory, profile, log);
+            BootSettings.Current = new BootSettings { DataDirectory = s.DataDirectory, ConsentAnswer = s.ConsentAnswer };
             var store = KeyValueStore.Open(DataDirectory.Store(s.DataDirectory), log);
             using var world = new World(new WorldOptions
             {

@@ -48,6 +48,7 @@ public sealed class HeadlessRunTests
     [InlineData("--replay /nonexistent/replay.txt", "cannot read the replay")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--ads sometimes", "--ads must be")]
+    [InlineData("--consent maybe", "--consent must be")]
     public async Task A_bad_option_stops_the_run_with_one_line_and_a_non_zero_code(string options, string message)
     {
         using var folder = new TempFolder();

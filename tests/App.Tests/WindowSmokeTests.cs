@@ -57,7 +57,7 @@ public sealed class WindowSmokeTests(VirtualDisplay display) : IClassFixture<Vir
         using var folder = new TempFolder();
         var replay = folder.File("escape.txt");
         File.WriteAllText(replay, "10 key-down Escape\n11 key-up Escape\n");
-        var image = await ScreenshotAsync(folder, 100_000, "--replay", replay);
+        var image = await ScreenshotAsync(folder, 100_000, "--scene", "Demo", "--replay", replay);
 
         Assert.True(image.DistinctColours() > 50, "the screenshot is (nearly) one flat colour");
     }

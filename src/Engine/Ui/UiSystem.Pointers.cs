@@ -16,6 +16,7 @@ public sealed partial class UiSystem
     {
         PrepareFrame();
         var input = _world.Input;
+        InterceptPresses(input);
         if (input.Blocked)
         {
             CancelAllPointers();

@@ -23,6 +23,7 @@ namespace Quelmar.Engine.Ui;
 /// in progress when the block begins are cancelled: up and exit without a click.</item>
 /// <item>A finger first seen already down (held through a block) is ignored until it lifts. A press and release that
 /// fall in one frame still press, release and click.</item>
+/// <item>A <see cref="PressInterceptor"/> hears every new press first, blocked or not; a press it takes reaches no widget.</item>
 /// <item>World canvases take no pointers.</item>
 /// <item>A callback that throws is logged; the other listeners still hear the event.</item>
 /// </list>

@@ -6,17 +6,18 @@ namespace Quelmar.Content;
 public static class GameContent
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string StartScene = "Boot";
+    public const string StartScene = Boot.BootScene.Name;
 
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(DemoScene.Name, _ => DemoScene.Build(world));
-        // The demo stands in for the boot scene until the start-up sequence exists.
-        world.Scenes.Register(StartScene, _ => DemoScene.Build(world));
+        Boot.BootScene.Register(world);
         Sandboxes.RenderShowcase.Register(world);
         Sandboxes.UiGallery.Register(world);
         Sandboxes.AnimationGallery.Register(world);
         Sandboxes.PhysicsSandbox.Register(world);
+        // Last: it stands in only while no real garage has registered.
+        Garage.GaragePlaceholder.RegisterIfMissing(world);
     }
 }

@@ -42,10 +42,29 @@ public sealed class ProgressBar : Component
         while (t < _delay)
         {
             t += World.Clock.DeltaTime;
-            _progressPresenter?.SetValue(Math.Clamp(t / _delay, StartValue, EndValue));
+            Show(Math.Clamp(t / _delay, StartValue, EndValue));
             yield return null;
         }
 
         _callback?.Invoke();
+    }
+
+    // A presenter that fails (its widget is missing) is reported once and dropped: the switch it times goes on.
+    private void Show(float value)
+    {
+        if (_progressPresenter == null)
+        {
+            return;
+        }
+
+        try
+        {
+            _progressPresenter.SetValue(value);
+        }
+        catch (InvalidOperationException ex)
+        {
+            World.Log.Error($"{this}: {ex.Message}; the fill is not shown.");
+            _progressPresenter = null;
+        }
     }
 }

@@ -34,6 +34,9 @@ public sealed class SceneTransition : Component
     /// <summary>A switch is under way: further switch requests are dropped.</summary>
     public static bool IsSwitching => s_isSwitching;
 
+    /// <summary>The scene this transition is bringing in, or null when none is on its way.</summary>
+    public string? PendingSceneName => _loadingSceneOperation is { IsDone: false } load ? load.SceneName : null;
+
     /// <summary>Editor value: try an interstitial before the new scene comes in.</summary>
     public bool ShowInterstitialBetweenTransition
     {

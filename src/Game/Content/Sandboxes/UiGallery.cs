@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quelmar.Content.Ui;
 using Quelmar.Engine;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
@@ -43,8 +44,8 @@ public static partial class UiGallery
         sky.BottomColor = Color.Hex("#0B1633");
         sky.RaycastTarget = false;
         sky.RectTransform.Stretch();
-        Glow(backdrop.Transform, new Vector2(0.15f, 0.85f), 900f, GemColor.WithAlpha(0.08f));
-        Glow(backdrop.Transform, new Vector2(0.9f, 0.1f), 1100f, Color.Hex("#FF7A00").WithAlpha(0.07f));
+        Look.Glow(backdrop.Transform, new Vector2(0.15f, 0.85f), 900f, Look.GemColor.WithAlpha(0.08f));
+        Look.Glow(backdrop.Transform, new Vector2(0.9f, 0.1f), 1100f, Color.Hex("#FF7A00").WithAlpha(0.07f));
 
         // The whole reference frame stays in view on any window shape, centred.
         var canvas = Canvas.Create(world, "Gallery", sortOrder: 1);
@@ -53,12 +54,12 @@ public static partial class UiGallery
         var title = Widgets.Text(root, "Title", "Widget Gallery", 64f, Color.White, FontStyle.Bold, TextAlignment.MiddleLeft);
         title.Shadow = true;
         title.RectTransform.Place(Anchor.TopLeft, new Vector2(Margin, -30f), new Vector2(900f, 80f));
-        var status = Widgets.Text(root, "Status", "Tap anything: the last tap shows here.", 28f, Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
+        var status = Widgets.Text(root, "Status", "Tap anything: the last tap shows here.", 28f, Look.Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
         status.RectTransform.Place(Anchor.TopLeft, new Vector2(Margin + 2f, -108f), new Vector2(900f, 40f));
         void Tapped(string what) => status.Content = "Last tap: " + what;
 
-        CurrencyChip(root, "Coins", Pictures.Coin(), "12,480", CoinColor, new Vector2(-Margin - 294f, -40f));
-        CurrencyChip(root, "Gems", Pictures.Gem(), "345", GemColor, new Vector2(-Margin, -40f));
+        Look.CurrencyChip(root, "Coins", Pictures.Coin(), "12,480", Look.CoinColor, new Vector2(-Margin - 294f, -40f));
+        Look.CurrencyChip(root, "Gems", Pictures.Gem(), "345", Look.GemColor, new Vector2(-Margin, -40f));
 
         BuildButtons(Column(root, 0, "Buttons"), Tapped);
         BuildFills(Column(root, 1, "Fills"));
@@ -69,19 +70,19 @@ public static partial class UiGallery
     }
 
     private static RectTransform Column(Transform root, int index, string heading)
-        => Card(root, heading, heading, Anchor.TopLeft, new Vector2(Margin + index * ColumnStep, -ColumnTop), new Vector2(ColumnWidth, ColumnHeight));
+        => Look.Card(root, heading, heading, Anchor.TopLeft, new Vector2(Margin + index * ColumnStep, -ColumnTop), new Vector2(ColumnWidth, ColumnHeight));
 
     private static void BuildButtons(RectTransform area, Action<string> tapped)
     {
         var t = area.Transform;
         var size = new Vector2(368f, 88f);
-        StyledButton(t, "Play", ButtonStyle.Primary, "PLAY", Pictures.Play(), new Vector2(0f, -4f), size, () => tapped("PLAY"));
-        StyledButton(t, "Settings", ButtonStyle.Secondary, "SETTINGS", null, new Vector2(0f, -114f), size, () => tapped("SETTINGS"));
-        StyledButton(t, "Locked", ButtonStyle.Disabled, "LOCKED", Pictures.Lock(), new Vector2(0f, -224f), size, () => tapped("LOCKED"));
-        StyledButton(t, "Rewarded", ButtonStyle.Primary, "WATCH  +100", Pictures.Video(), new Vector2(0f, -334f), size, () => tapped("WATCH"));
-        StyledButton(t, "Price", ButtonStyle.Secondary, "1,200", Pictures.Coin(), new Vector2(0f, -444f), size, () => tapped("1,200 coins"));
-        RoundButton(t, "Previous", Pictures.ArrowLeft(), Anchor.Top, new Vector2(-100f, -570f), 140f, () => tapped("previous"));
-        RoundButton(t, "Next", Pictures.ArrowRight(), Anchor.Top, new Vector2(100f, -570f), 140f, () => tapped("next"));
+        Look.StyledButton(t, "Play", ButtonStyle.Primary, "PLAY", Pictures.Play(), Anchor.Top, new Vector2(0f, -4f), size, () => tapped("PLAY"));
+        Look.StyledButton(t, "Settings", ButtonStyle.Secondary, "SETTINGS", null, Anchor.Top, new Vector2(0f, -114f), size, () => tapped("SETTINGS"));
+        Look.StyledButton(t, "Locked", ButtonStyle.Disabled, "LOCKED", Pictures.Lock(), Anchor.Top, new Vector2(0f, -224f), size, () => tapped("LOCKED"));
+        Look.StyledButton(t, "Rewarded", ButtonStyle.Primary, "WATCH  +100", Pictures.Video(), Anchor.Top, new Vector2(0f, -334f), size, () => tapped("WATCH"));
+        Look.StyledButton(t, "Price", ButtonStyle.Secondary, "1,200", Pictures.Coin(), Anchor.Top, new Vector2(0f, -444f), size, () => tapped("1,200 coins"));
+        Look.RoundButton(t, "Previous", Pictures.ArrowLeft(), Anchor.Top, new Vector2(-100f, -570f), 140f, () => tapped("previous"));
+        Look.RoundButton(t, "Next", Pictures.ArrowRight(), Anchor.Top, new Vector2(100f, -570f), 140f, () => tapped("next"));
     }
 
     private static void BuildFills(RectTransform area)
@@ -149,7 +150,7 @@ public static partial class UiGallery
         Sample(t, "Heading 44", 44f, FontStyle.Bold, 82f, Color.White);
         Sample(t, "Button 36", 36f, FontStyle.Bold, 140f, Color.Hex("#FFB300"));
         Sample(t, "Body 28", 28f, FontStyle.Regular, 190f, Color.White);
-        Sample(t, "Small 22", 22f, FontStyle.Regular, 232f, Muted);
+        Sample(t, "Small 22", 22f, FontStyle.Regular, 232f, Look.Muted);
 
         var box = Widgets.Image(t, "Paragraph box", Pictures.RoundedRect(16f), Color.Hex("#0E1530").WithAlpha(0.75f), ImageType.Sliced);
         box.RectTransform.Span(new Vector2(0f, 1f), Vector2.One, new Insets(0f, -446f, 0f, 272f));
@@ -181,8 +182,8 @@ public static partial class UiGallery
         s.Value = 70f;
         s.ValueChanged += v => value.Content = v.ToString("0", CultureInfo.InvariantCulture);
 
-        Switch(t, "Vibration", true, 572f);
-        Switch(t, "Night mode", false, 644f);
+        Look.Switch(t, "Vibration", true, 572f);
+        Look.Switch(t, "Night mode", false, 644f);
     }
 
     private static void BuildIconsAndGroups(RectTransform area, World world)
@@ -224,7 +225,7 @@ public static partial class UiGallery
 
         var slot = Widgets.Image(t, "World slot", Pictures.RoundedRect(16f), Color.Hex("#0E1530").WithAlpha(0.75f), ImageType.Sliced);
         slot.RectTransform.Place(Anchor.TopLeft, new Vector2(216f, -168f), new Vector2(152f, 200f));
-        var slotCaption = Widgets.Text(slot.Transform, "Caption", "World canvas", 20f, Muted);
+        var slotCaption = Widgets.Text(slot.Transform, "Caption", "World canvas", 20f, Look.Muted);
         slotCaption.RectTransform.Span(new Vector2(0f, 1f), Vector2.One, new Insets(0f, -36f, 0f, 6f));
         BuildWorldLabel(world, slot.RectTransform);
 
@@ -263,7 +264,7 @@ public static partial class UiGallery
         priceIcon.RectTransform.Place(Anchor.Left, new Vector2(6f, 0f), new Vector2(40f, 40f));
         var priceText = Widgets.Text(price.Transform, "Amount", "250", 28f, Color.White, FontStyle.Bold, TextAlignment.MiddleLeft);
         priceText.RectTransform.Stretch(new Insets(54f, 0f, 8f, 0f));
-        var videos = Widgets.Text(locked.Transform, "Videos", "or watch 1/3 videos", 22f, Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
+        var videos = Widgets.Text(locked.Transform, "Videos", "or watch 1/3 videos", 22f, Look.Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
         videos.RectTransform.Place(Anchor.Left, new Vector2(152f, -32f), new Vector2(210f, 32f));
     }
 
@@ -274,21 +275,14 @@ public static partial class UiGallery
         var pill = Widgets.Image(label.Transform, "Pill", Pictures.RoundedRect(40f), Color.Hex("#FFB300"), ImageType.Sliced);
         pill.BottomColor = Color.Hex("#FF7A00");
         pill.RectTransform.Stretch();
-        var text = Widgets.Text(label.Transform, "Text", "3D label", 48f, Ink, FontStyle.Bold);
+        var text = Widgets.Text(label.Transform, "Text", "3D label", 48f, Look.Ink, FontStyle.Bold);
         text.RectTransform.Stretch();
         label.Entity.AddComponent(new WorldPin { Slot = slot, Canvas = label });
     }
 
-    private static void Glow(Transform parent, Vector2 anchor, float size, Color color)
-    {
-        var glow = Widgets.Image(parent, "Glow", Pictures.SoftShadow(size * 0.25f, size * 0.25f), color, ImageType.Sliced);
-        glow.RaycastTarget = false;
-        glow.RectTransform.Place(anchor, Anchor.Center, Vector2.Zero, new Vector2(size, size));
-    }
-
     private static void Caption(Transform parent, string text, float y)
     {
-        var caption = Widgets.Text(parent, "Caption", text, 22f, Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
+        var caption = Widgets.Text(parent, "Caption", text, 22f, Look.Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
         caption.RectTransform.Span(new Vector2(0f, 1f), Vector2.One, new Insets(0f, -y - 30f, 0f, y));
     }
 
