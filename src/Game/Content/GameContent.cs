@@ -17,6 +17,7 @@ public static class GameContent
         Sandboxes.UiGallery.Register(world);
         Sandboxes.AnimationGallery.Register(world);
         Sandboxes.PhysicsSandbox.Register(world);
+        Sandboxes.GarageModelsGallery.Register(world);
         // Last: it stands in only while no real garage has registered.
         Garage.GaragePlaceholder.RegisterIfMissing(world);
     }
