@@ -18,6 +18,9 @@ public static class GameContent
         Sandboxes.AnimationGallery.Register(world);
         Sandboxes.PhysicsSandbox.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
+        var catalog = new Garage.PlaceholderCatalog();
+        Garage.GarageScene.Register(world, catalog, new Garage.PlaceholderShowroom());
+        City.CityPlaceholder.Register(world, catalog);
         // Last: it stands in only while no real garage has registered.
         Garage.GaragePlaceholder.RegisterIfMissing(world);
     }

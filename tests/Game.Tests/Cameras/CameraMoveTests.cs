@@ -28,7 +28,7 @@ public sealed class CameraMoveTests
         animator.StateReached += reached.Add;
         var locks = new List<bool>();
         void OnLock(bool locked) => locks.Add(locked);
-        MenuCameraEvents.OnCameraLockedToMove += OnLock;
+        MenuUIEvents.OnCameraLockedToMove += OnLock;
         try
         {
             var button = scene.World.CreateEntity("GunsTab").AddComponent(new CameraSwitcher { CamerasEnum = CamerasEnum.Guns, Locked = true });
@@ -45,7 +45,7 @@ public sealed class CameraMoveTests
         }
         finally
         {
-            MenuCameraEvents.OnCameraLockedToMove -= OnLock;
+            MenuUIEvents.OnCameraLockedToMove -= OnLock;
         }
     }
 
@@ -107,11 +107,11 @@ public sealed class CameraMoveTests
         scene.Camera.Entity.AddComponent<MainCamera>();
         scene.Host.Frame();
 
-        MenuCameraEvents.SendHideMainCamera();
+        MenuUIEvents.SendHideMainCamera();
         Assert.False(scene.Camera.Entity.ActiveSelf);
 
         scene.World.DestroyImmediate(scene.Camera.Entity);
-        MenuCameraEvents.SendHideMainCamera();
+        MenuUIEvents.SendHideMainCamera();
         Assert.Equal(0, scene.World.ExceptionCount);
     }
 }

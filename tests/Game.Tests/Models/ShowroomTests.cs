@@ -117,7 +117,7 @@ public sealed class ShowroomTests
         Assert.Equal(CamerasEnum.Guns, room.Rig.Views.Current);
         Assert.Empty(room.Enabled());
 
-        MenuCameraEvents.SendCameraLockedToMove(false);
+        MenuUIEvents.SendCameraLockedToMove(false);
         Assert.Equal(["guns"], room.Enabled());
     }
 

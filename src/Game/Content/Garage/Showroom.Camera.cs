@@ -75,7 +75,7 @@ public static partial class Showroom
             Pets = petOrbit,
         });
         var start = entity.AddComponent<CameraGameStart>();
-        start.CameraSwitch.Add(static () => MenuCameraEvents.SendCameraMove(CamerasEnum.Cars));
+        start.CameraSwitch.Add(static () => MenuUIEvents.SendCameraMove(CamerasEnum.Cars));
         return new ShowroomRig
         {
             Cars = cars.Stand,

@@ -33,8 +33,8 @@ public sealed class ShowroomCameraViews : Component
 
     protected override void OnCreated()
     {
-        MenuCameraEvents.OnCameraMove += OnCameraMove;
-        MenuCameraEvents.OnCameraLockedToMove += OnCameraLockedToMove;
+        MenuUIEvents.OnCameraMove += OnCameraMove;
+        MenuUIEvents.OnCameraLockedToMove += OnCameraLockedToMove;
         _subscribed = Animator;
         if (_subscribed != null)
         {
@@ -46,8 +46,8 @@ public sealed class ShowroomCameraViews : Component
 
     protected override void OnDestroyed()
     {
-        MenuCameraEvents.OnCameraMove -= OnCameraMove;
-        MenuCameraEvents.OnCameraLockedToMove -= OnCameraLockedToMove;
+        MenuUIEvents.OnCameraMove -= OnCameraMove;
+        MenuUIEvents.OnCameraLockedToMove -= OnCameraLockedToMove;
         if (_subscribed != null)
         {
             _subscribed.StateReached -= OnStateReached;

@@ -60,8 +60,8 @@ public sealed class ShowroomPreview : Component
         _row = (row % 4 + 4) % 4;
         _clock = 0f;
         _dirty = true;
-        MenuCameraEvents.SendCameraMove(s_views[_row]);
-        MenuCameraEvents.SendCameraLockedToMove(false);
+        MenuUIEvents.SendCameraMove(s_views[_row]);
+        MenuUIEvents.SendCameraLockedToMove(false);
     }
 
     protected override void OnUpdate()

@@ -32,8 +32,8 @@ public sealed class CameraCinematicMovement : Component
     protected override void OnCreated()
     {
         _animator = GetComponent<ICameraAnimator>() ?? GetComponentInChildren<ICameraAnimator>(includeInactive: true);
-        MenuCameraEvents.OnCameraMove += MoveToCamera;
+        MenuUIEvents.OnCameraMove += MoveToCamera;
     }
 
-    protected override void OnDestroyed() => MenuCameraEvents.OnCameraMove -= MoveToCamera;
+    protected override void OnDestroyed() => MenuUIEvents.OnCameraMove -= MoveToCamera;
 }

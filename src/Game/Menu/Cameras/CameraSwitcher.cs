@@ -24,7 +24,7 @@ public sealed class CameraSwitcher : Component
 
     public void SwitchTo()
     {
-        MenuCameraEvents.SendCameraMove(_camerasEnum);
-        MenuCameraEvents.SendCameraLockedToMove(_locked);
+        MenuUIEvents.SendCameraMove(_camerasEnum);
+        MenuUIEvents.SendCameraLockedToMove(_locked);
     }
 }

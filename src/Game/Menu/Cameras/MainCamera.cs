@@ -8,7 +8,7 @@ public sealed class MainCamera : Component
     /// <summary>Hides this object (the main camera); named so by the menu's wiring.</summary>
     public void Enable() => Entity.SetActive(false);
 
-    protected override void OnCreated() => MenuCameraEvents.OnHideMainCamera += Enable;
+    protected override void OnCreated() => MenuUIEvents.OnHideMainCamera += Enable;
 
-    protected override void OnDestroyed() => MenuCameraEvents.OnHideMainCamera -= Enable;
+    protected override void OnDestroyed() => MenuUIEvents.OnHideMainCamera -= Enable;
 }

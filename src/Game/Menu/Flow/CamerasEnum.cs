@@ -1,6 +1,6 @@
 namespace Quelmar.Menu;
 
-/// <summary>The garage's camera views; a member's name is the camera animation state that shows it.</summary>
+/// <summary>The garage's camera views; the member's name is the camera animation state that shows it.</summary>
 public enum CamerasEnum
 {
     Launch = 0,

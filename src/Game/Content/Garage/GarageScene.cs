@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quelmar.Ads;
+using Quelmar.Content.Ui;
+using Quelmar.Engine;
+using Quelmar.Engine.Ui;
+using Quelmar.Menu;
+using Quelmar.Scenes;
+
+namespace Quelmar.Content.Garage;
+
+/// <summary>
+/// The garage (scene "Garage"), the main menu: the showroom with the shown item on its turntable, the four rows
+/// (cars, characters, guns, pets) with their arrows, tabs, locks and offers, the currency chips, the play button,
+/// the game-mode and levels windows and the purchase dialog.
+/// </summary>
+/// <remarks>
+/// The 3D stage and the goods come from an <see cref="IGarageShowroom"/> and an <see cref="IGarageCatalog"/>. The tabs
+/// are built last: they hide the closed rows when they start, after every row has started.
+/// </remarks>
+public static partial class GarageScene
+{
+    public const string SceneName = nameof(SceneEnum.Garage);
+
+    public static void Register(World world, IGarageCatalog catalog, IGarageShowroom showroom)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(showroom);
+        world.Scenes.Register(SceneName, _ => Build(world, catalog, showroom));
+    }
+
+    /// <summary>Builds the garage into the scene being loaded.</summary>
+    public static GarageParts Build(World world, IGarageCatalog catalog, IGarageShowroom showroom)
+    {
+        var parts = new GarageParts();
+        world.CreateEntity("Services").AddComponent<StandaloneServices>(s => s.Banner = Boot.BootScene.Banner);
+        var flow = SceneFlow.Add(world);
+        parts.Transition = flow.Transition;
+        parts.Loader = flow.Loader;
+        var menu = world.CreateEntity("Menu services");
+        menu.AddComponent<LevelLauncher>(l => l.Loader = parts.Loader);
+        menu.AddComponent<CoinPayer>();
+
+        var stands = showroom.Build(world);
+        BuildRows(world, catalog, stands, parts);
+
+        // The controls keep the reference frame's layout on any window shape (centred, scaled to fit).
+        var hud = Canvas.Create(world, "Garage UI", sortOrder: 10);
+        hud.Scaling = CanvasScaling.Expand;
+        hud.Entity.AddComponent<ShowBannerAtStart>();
+        BuildShades(hud.Transform);
+        var frame = Widgets.Rect(hud.Transform, "Frame").Place(Anchor.Center, Vector2.Zero, hud.ReferenceResolution).Transform;
+        BuildHud(world, frame, parts);
+        BuildRowControls(world, frame, catalog, parts);
+        BuildToast(world, parts);
+        BuildModeWindow(world, parts);
+        BuildLevelsWindow(world, parts);
+        BuildPurchaseDialog(world, parts);
+        BuildTabs(world, frame, stands, parts);
+        return parts;
+    }
+
+    private static void BuildRows(World world, IGarageCatalog catalog, GarageStands stands, GarageParts parts)
+    {
+        var cars = catalog.Items(GarageRow.Cars);
+        var carData = new CarData[cars.Count];
+        var records = new Car[cars.Count];
+        for (var i = 0; i < cars.Count; i++)
+        {
+            carData[i] = new CarData { Prefab = cars[i].Template, Price = cars[i].Price, Name = cars[i].Name };
+            records[i] = new Car
+            {
+                Name = cars[i].Name,
+                CarPrefab = cars[i].Template,
+                Cost = cars[i].Price,
+                Index = i,
+                AdConstrained = cars[i].VideosNeeded > 0,
+                AdsAmount = cars[i].VideosNeeded,
+            };
+        }
+
+        parts.Cars = stands.Cars.Entity.AddComponent<CarSelection>(s =>
+        {
+            s.CarsTransform = stands.Cars;
+            s.CarsData = carData;
+            s.CarsCatalog = records;
+        });
+        parts.Characters = AddRow<CharacterSelection>(stands.Characters, catalog.Items(GarageRow.Characters));
+        parts.Guns = AddRow<GunSelection>(stands.Guns, catalog.Items(GarageRow.Guns));
+        parts.Pets = AddRow<PetsSelection>(stands.Pets, catalog.Items(GarageRow.Pets));
+    }
+
+    private static T AddRow<T>(Transform stand, IReadOnlyList<GarageItem> items) where T : ItemSelection, new()
+    {
+        var prefabs = new Template?[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            prefabs[i] = items[i].Template;
+        }
+
+        return stand.Entity.AddComponent<T>(s =>
+        {
+            s.Stand = stand;
+            s.Prefabs = prefabs;
+        });
+    }
+
+    private static string[] Names(IReadOnlyList<GarageItem> items)
+    {
+        var names = new string[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            names[i] = items[i].Name;
+        }
+
+        return names;
+    }
+}

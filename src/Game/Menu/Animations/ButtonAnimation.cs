@@ -1,0 +1,6 @@
+public enum ButtonAnimation
+{
+    Shaking = 0,
+    Rolling = 1,
+    Scaling = 2,
+}

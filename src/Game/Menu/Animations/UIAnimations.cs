@@ -1,0 +1,7 @@
+namespace UI;
+
+public enum UIAnimations
+{
+    None = 0,
+    Bounce = 1,
+}

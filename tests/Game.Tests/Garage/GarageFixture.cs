@@ -1,0 +1,78 @@
+using System.Numerics;
+using Quelmar.Content.City;
+using Quelmar.Content.Garage;
+using Quelmar.Engine.Input;
+using Quelmar.Engine.Storage;
+using Quelmar.Engine.Ui;
+using Quelmar.Game.Tests.Ads;
+using Quelmar.Game.Tests.Support;
+using Quelmar.Menu;
+
+namespace Quelmar.Game.Tests.Garage;
+
+/// <summary>
+/// The real garage and city placeholder in a headless world with a wallet and advertising (a development run by
+/// default: rewarded videos pay at once). <see cref="Start"/> opens the garage; <see cref="Click"/> taps a widget.
+/// </summary>
+internal sealed class GarageFixture : IDisposable
+{
+    private readonly AdsFixture _ads;
+
+    public GarageFixture(bool developmentRun = true, bool showAds = true)
+    {
+        _ads = new AdsFixture(showAds: showAds, developmentRun: developmentRun);
+        World.CreateEntity("Wallet").AddComponent<Currency>().InitializeCurrencies();
+        Catalog = new PlaceholderCatalog();
+        Host.Scene(GarageScene.SceneName, w => Parts = GarageScene.Build(w, Catalog, new PlaceholderShowroom()));
+        CityPlaceholder.Register(World, Catalog);
+    }
+
+    public GameHost Host => _ads.Host;
+
+    public World World => Host.World;
+
+    public KeyValueStore Store => World.Store;
+
+    public PlaceholderCatalog Catalog { get; }
+
+    public GarageParts Parts { get; private set; } = null!;
+
+    public Currency Wallet => Currency.Instance!;
+
+    public int Coins => Wallet.GetCurrency(CurrencyType.Coins);
+
+    /// <summary>Opens the garage and runs its first frames (every start and the first ownership events).</summary>
+    public GarageParts Start()
+    {
+        Host.Start(GarageScene.SceneName);
+        Frames(2);
+        return Parts;
+    }
+
+    public void Frames(int count) => Host.Host.Frames(count);
+
+    public void Seconds(double seconds) => Host.Host.Seconds(seconds);
+
+    /// <summary>A finger down and up on the middle of <paramref name="button"/>'s rect.</summary>
+    public void Click(Button button)
+    {
+        var at = ScreenCentre(button.GetComponent<RectTransform>()!);
+        Host.Host.Input.Push(InputEvent.PointerDown(at.X, at.Y));
+        Frames(1);
+        Host.Host.Input.Push(InputEvent.PointerUp(at.X, at.Y));
+        Frames(2);
+    }
+
+    public RowControls Row(GarageRow row) => Parts.Rows[(int)row];
+
+    public void Dispose() => _ads.Dispose();
+
+    private static Vector2 ScreenCentre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Assert.True(rect.Canvas!.WorldToScreen(centre, out var screen));
+        return screen;
+    }
+}
