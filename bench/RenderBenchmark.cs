@@ -31,10 +31,13 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
         Raylib.InitWindow(Width, Height, "render benchmark");
         try
         {
-            var seconds = quick ? 1.5 : 4.0;
+            // Engine and plain draws take turns, and each figure is the median of its rounds: a burst of other work
+            // on a shared machine then spoils one round, not one side of the comparison.
+            var rounds = quick ? 3 : 7;
+            var seconds = quick ? 0.5 : 1.0;
             foreach (var n in new[] { 500, 2000, 8000 })
             {
-                RunOne(n, seconds, report, screenshots: n == 8000);
+                RunOne(n, rounds, seconds, report, screenshots: n == 8000);
             }
         }
         finally
@@ -43,15 +46,28 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
         }
     }
 
-    private static void RunOne(int n, double seconds, Action<string, double, string> report, bool screenshots)
+    private static void RunOne(int n, int rounds, double seconds, Action<string, double, string> report, bool screenshots)
     {
         using var world = new World(new WorldOptions { Log = new Logger(), ScreenWidth = Width, ScreenHeight = Height });
         var objects = Populate(world, n);
         using var scene = new SceneRenderer();
         var loop = new GameLoop(world, new Frame(scene));
         loop.Run(30);
+        using var naive = new NaiveDraw(world.Rendering.MainCamera!, objects);
+        naive.Measure(0.0);
 
-        var (fps, bytes) = Measure(loop, seconds);
+        var engineFps = new double[rounds];
+        var naiveFps = new double[rounds];
+        var bytes = 0.0;
+        for (var r = 0; r < rounds; r++)
+        {
+            (engineFps[r], var b) = Measure(loop, seconds);
+            bytes = Math.Max(bytes, b);
+            naiveFps[r] = naive.Measure(seconds);
+        }
+
+        // Drawn again so the screenshot and the triangle count are the engine's own frame.
+        loop.Frame(1.0 / 60.0);
         var triangles = world.Rendering.Stats.Triangles;
         if (screenshots)
         {
@@ -63,13 +79,11 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
             world.Rendering.MainCamera!.LodBias = 1f;
         }
 
-        var naive = new NaiveDraw(world.Rendering.MainCamera!, objects);
-        var naiveFps = naive.Measure(seconds);
-        naive.Dispose();
-
+        var fps = Median(engineFps);
+        var naiveMedian = Median(naiveFps);
         report($"fps-engine-{n}", fps, "fps");
-        report($"fps-naive-{n}", naiveFps, "fps");
-        report($"ratio-{n}", fps / naiveFps, "x");
+        report($"fps-naive-{n}", naiveMedian, "fps");
+        report($"ratio-{n}", fps / naiveMedian, "x");
         report($"triangles-per-frame-{n}", triangles, "triangles");
         if (n == 8000)
         {
@@ -77,6 +91,14 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
         }
     }
 
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        var mid = values.Length / 2;
+        return values.Length % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) * 0.5;
+    }
+
+    /// <summary>Frames per second over about <paramref name="seconds"/>, and the bytes a frame allocated on average.</summary>
     private static (double Fps, double Bytes) Measure(GameLoop loop, double seconds)
     {
         var frames = 0;
@@ -106,12 +128,12 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
 
         var sun = world.CreateEntity("Sun");
         sun.Transform.Rotation = QuaternionUtil.Euler(50f, 35f, 0f);
-        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 0.8f });
+        sun.AddComponent(new Light { Kind = LightKind.Directional });
         var camera = world.CreateEntity("Camera");
         camera.Tag = RenderWorld.MainCameraTag;
         camera.Transform.SetPositionAndRotation(new Vector3(0f, 1.8f, 0f), QuaternionUtil.Euler(-3f, 0f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 60f, Far = 1500f });
-        world.Rendering.Environment = new Quelmar.Engine.Rendering.Environment { FogStart = 150f, FogEnd = 1400f };
+        world.Rendering.Environment = new SceneEnvironment { FogStart = 150f, FogEnd = 1400f };
         world.CreateEntity("Ground").AddComponent(new MeshRenderer { Mesh = Primitives.Plane(3000f, 3000f, Color.Hex("#8DB77A")), Material = material, IsStatic = true, CastShadows = false });
 
         var r = new Random(7);
@@ -168,14 +190,9 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
 
         public double Measure(double seconds)
         {
-            for (var i = 0; i < 10; i++)
-            {
-                Draw();
-            }
-
             var frames = 0;
             var sw = Stopwatch.StartNew();
-            while (sw.Elapsed.TotalSeconds < seconds || frames < 5)
+            while (sw.Elapsed.TotalSeconds < seconds || frames < 3)
             {
                 Draw();
                 frames++;
@@ -201,13 +218,14 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
             var projection = Quelmar.Engine.Rendering.Camera.PerspectiveMatrix(_camera.FieldOfView, (float)Width / Height, _camera.Near, _camera.Far);
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.View));
-            Rlgl.DisableBackfaceCulling();
+            // Back faces culled as the engine culls them (its depth flip turns our outward faces clockwise).
+            Rlgl.SetCullFace(0);
             foreach (var (mesh, world) in _draws)
             {
                 Raylib.DrawMesh(mesh, _material, world);
             }
 
-            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
             Raylib.EndDrawing();
         }

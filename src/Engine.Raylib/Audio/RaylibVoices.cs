@@ -4,19 +4,32 @@ using Raylib_cs;
 namespace Quelmar.Engine.Desktop;
 
 /// <summary>
-/// Voices on raylib sounds: each clip is loaded once, each voice plays an alias of it so voices of one clip
-/// overlap. Loops restart when their sound ends (the audio system's <see cref="IAudioDevice.Tick"/> checks).
+/// Voices on raylib: each clip is loaded once as a sound and each one-shot voice plays an alias of it, so voices of
+/// one clip overlap; a looping voice is a <see cref="LoopingVoice"/> stream, kept fed on every tick.
 /// </summary>
 internal sealed unsafe class RaylibVoices : IDisposable
 {
     private readonly Dictionary<int, Sound> _clips = [];
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = [];
-    private readonly List<int> _ended = [];
+    private readonly Dictionary<int, Sound> _sounds = [];
+    private readonly Dictionary<int, LoopingVoice> _loops = [];
     private int _next = 1;
     private bool _paused;
 
     public int Start(AudioClip clip, bool loop, VoiceParams p)
     {
+        var id = _next++;
+        if (loop && clip.Samples.Length > 0)
+        {
+            var voice = new LoopingVoice(clip, p);
+            if (_paused)
+            {
+                voice.SetPaused(true);
+            }
+
+            _loops[id] = voice;
+            return id;
+        }
+
         if (!_clips.TryGetValue(clip.Id, out var sound))
         {
             sound = Load(clip);
@@ -26,32 +39,39 @@ internal sealed unsafe class RaylibVoices : IDisposable
         var alias = Raylib.LoadSoundAlias(sound);
         Apply(alias, p);
         Raylib.PlaySound(alias);
-        var id = _next++;
-        _voices[id] = (alias, loop);
+        _sounds[id] = alias;
         return id;
     }
 
     public void Update(int voice, VoiceParams p)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (_sounds.TryGetValue(voice, out var alias))
         {
-            Apply(v.Alias, p);
+            Apply(alias, p);
+        }
+        else if (_loops.TryGetValue(voice, out var loop))
+        {
+            loop.Apply(p);
         }
     }
 
     public void Stop(int voice)
     {
-        if (_voices.Remove(voice, out var v))
+        if (_sounds.Remove(voice, out var alias))
         {
-            Raylib.StopSound(v.Alias);
-            Raylib.UnloadSoundAlias(v.Alias);
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        else if (_loops.Remove(voice, out var loop))
+        {
+            loop.Dispose();
         }
     }
 
     public void SetPaused(bool paused)
     {
         _paused = paused;
-        foreach (var (alias, _) in _voices.Values)
+        foreach (var alias in _sounds.Values)
         {
             if (paused)
             {
@@ -62,6 +82,11 @@ internal sealed unsafe class RaylibVoices : IDisposable
                 Raylib.ResumeSound(alias);
             }
         }
+
+        foreach (var loop in _loops.Values)
+        {
+            loop.SetPaused(paused);
+        }
     }
 
     public void Tick()
@@ -71,26 +96,22 @@ internal sealed unsafe class RaylibVoices : IDisposable
             return;
         }
 
-        _ended.Clear();
-        foreach (var (id, v) in _voices)
+        foreach (var loop in _loops.Values)
         {
-            if (v.Loop && !Raylib.IsSoundPlaying(v.Alias))
-            {
-                _ended.Add(id);
-            }
-        }
-
-        foreach (var id in _ended)
-        {
-            Raylib.PlaySound(_voices[id].Alias);
+            loop.Refill();
         }
     }
 
     public void Dispose()
     {
-        foreach (var (alias, _) in _voices.Values)
+        foreach (var alias in _sounds.Values)
         {
             Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var loop in _loops.Values)
+        {
+            loop.Dispose();
         }
 
         foreach (var sound in _clips.Values)
@@ -98,7 +119,8 @@ internal sealed unsafe class RaylibVoices : IDisposable
             Raylib.UnloadSound(sound);
         }
 
-        _voices.Clear();
+        _sounds.Clear();
+        _loops.Clear();
         _clips.Clear();
     }
 
@@ -106,8 +128,7 @@ internal sealed unsafe class RaylibVoices : IDisposable
     {
         Raylib.SetSoundVolume(s, Math.Clamp(p.Gain, 0f, 1f));
         Raylib.SetSoundPitch(s, Math.Clamp(p.Pitch, 0.1f, 3f));
-        // raylib's pan runs 0..1 with 0.5 in the middle.
-        Raylib.SetSoundPan(s, Math.Clamp(0.5f + p.Pan * 0.5f, 0f, 1f));
+        Raylib.SetSoundPan(s, p.LeftShare);
     }
 
     private static Sound Load(AudioClip clip)

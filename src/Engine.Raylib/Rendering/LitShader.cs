@@ -5,7 +5,10 @@ using EngineColor = Quelmar.Engine.Rendering.Color;
 
 namespace Quelmar.Engine.Desktop;
 
-/// <summary>The scene's lit, instanced shader with its uniform locations, and the raylib material that carries it.</summary>
+/// <summary>
+/// A lit, instanced scene shader (near, distant or billboard) with its uniform locations, and the raylib material that
+/// carries it. Colours go in linear: sRGB squared, times intensity.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Vector4[] _lightPos = new Vector4[SceneShaderSource.MaxLights];
@@ -28,10 +31,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightPosLoc;
     private readonly int _lightColorLoc;
     private readonly int _lightDirLoc;
+    private readonly int _camRight;
+    private readonly int _camUp;
 
-    public LitShader()
+    public LitShader(string vertex, string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // Instanced draws bind the per-instance matrix here; raylib does not find it by itself.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _color = Raylib.GetShaderLocation(Shader, "u_color");
@@ -51,6 +56,8 @@ internal sealed unsafe class LitShader : IDisposable
         _lightPosLoc = Raylib.GetShaderLocation(Shader, "u_lightPos");
         _lightColorLoc = Raylib.GetShaderLocation(Shader, "u_lightColor");
         _lightDirLoc = Raylib.GetShaderLocation(Shader, "u_lightDir");
+        _camRight = Raylib.GetShaderLocation(Shader, "u_camRight");
+        _camUp = Raylib.GetShaderLocation(Shader, "u_camUp");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -62,21 +69,25 @@ internal sealed unsafe class LitShader : IDisposable
     public bool IsValid => Shader.Id != 0 && Shader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
 
     /// <summary>The frame-wide values: camera, sun, ambient, fog.</summary>
-    public void SetScene(Vector3 eye, Quelmar.Engine.Rendering.Environment env, Light? sun)
+    public void SetScene(Transform eye, SceneEnvironment env, Light? sun)
     {
-        Set(_viewPos, eye);
+        Set(_viewPos, eye.Position);
+        Set(_camRight, eye.Right);
+        Set(_camUp, eye.Up);
         var sunDir = sun != null ? sun.Transform.Forward : -Vector3.UnitY;
         Set(_sunDir, sunDir);
-        Set(_sunColor, sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero);
-        Set(_ambSky, Rgb(env.Ambient) * env.AmbientIntensity);
-        Set(_ambGround, Rgb(env.GroundAmbient) * env.AmbientIntensity);
+        Set(_sunColor, sun != null ? Linear(sun.Color) * sun.Intensity : Vector3.Zero);
+        Set(_ambSky, Linear(env.Ambient) * env.AmbientIntensity);
+        Set(_ambGround, Linear(env.GroundAmbient) * env.AmbientIntensity);
         Set(_fogColor, Rgb(env.FogColor));
         Set(_fog, new Vector3(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f));
     }
 
-    public void SetShadow(bool on, float strength, float texel, float bias, Matrix4x4 lightViewProjection, uint depthTexture)
+    /// <summary>The sun's shadow map and how far from the eye shadows reach (0: no shadows).</summary>
+    public void SetShadow(float reach, float strength, float texel, float bias, Matrix4x4 lightViewProjection, uint depthTexture)
     {
-        Set(_shadow, new Vector4(on ? 1f : 0f, strength, texel, bias));
+        var on = reach > 0f;
+        Set(_shadow, new Vector4(reach, strength, texel, bias));
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(lightViewProjection));
         // The shadow map sits in a slot the material's own maps never use.
         const int slot = 10;
@@ -94,7 +105,7 @@ internal sealed unsafe class LitShader : IDisposable
             var l = lights[i];
             var spot = l.Kind == LightKind.Spot;
             _lightPos[i] = new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range));
-            _lightColor[i] = new Vector4(Rgb(l.Color) * l.Intensity, spot ? 1f : 0f);
+            _lightColor[i] = new Vector4(Linear(l.Color) * l.Intensity, spot ? 1f : 0f);
             _lightDir[i] = new Vector4(l.Transform.Forward, MathF.Cos(l.SpotAngle * 0.5f * MathUtil.Deg2Rad));
         }
 
@@ -122,8 +133,8 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetSurface(Quelmar.Engine.Rendering.Material m, bool textured)
     {
         var c = m.Color;
-        Set(_color, new Vector4(c.R, c.G, c.B, c.A));
-        Set(_emission, Rgb(m.EmittedColor));
+        Set(_color, new Vector4(Linear(c), c.A));
+        Set(_emission, Linear(m.EmissionColor) * m.Intensity);
         Set(_surface, new Vector4(m.Lit ? 1f : 0f, m.Glossiness, textured ? 1f : 0f, m.Transparent ? 1f : 0f));
     }
 
@@ -133,6 +144,12 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static Vector3 Linear(EngineColor c)
+    {
+        var v = Vector3.Max(new Vector3(c.R, c.G, c.B), Vector3.Zero);
+        return v * v;
+    }
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
 

@@ -3,7 +3,6 @@ using Raylib_cs;
 using Quelmar.Engine.Rendering;
 using EngineCamera = Quelmar.Engine.Rendering.Camera;
 using EngineColor = Quelmar.Engine.Rendering.Color;
-using Environment = Quelmar.Engine.Rendering.Environment;
 
 namespace Quelmar.Engine.Desktop;
 
@@ -13,7 +12,7 @@ public sealed partial class SceneRenderer
     private const int Quads = 7;
     private Quelmar.Engine.Rendering.Texture? _softDot;
 
-    private void DrawDecals(World world, EngineCamera camera, Environment env)
+    private void DrawDecals(World world, EngineCamera camera, SceneEnvironment env)
     {
         var decals = world.Rendering.Decals;
         var eye = camera.Transform.Position;
@@ -50,7 +49,7 @@ public sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawParticles(World world, EngineCamera camera, Environment env)
+    private void DrawParticles(World world, EngineCamera camera, SceneEnvironment env)
     {
         _softDot ??= Quelmar.Engine.Rendering.Texture.SoftDot();
         Rlgl.DisableBackfaceCulling();
@@ -59,7 +58,7 @@ public sealed partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawParticles(World world, EngineCamera camera, Environment env, ParticleBlend blend)
+    private void DrawParticles(World world, EngineCamera camera, SceneEnvironment env, ParticleBlend blend)
     {
         var emitters = world.Rendering.Emitters;
         var rotation = camera.Transform.Rotation;
@@ -108,7 +107,7 @@ public sealed partial class SceneRenderer
         Raylib.EndBlendMode();
     }
 
-    private void DrawLines(World world, EngineCamera camera, Environment env)
+    private void DrawLines(World world, EngineCamera camera, SceneEnvironment env)
     {
         var rw = world.Rendering;
         var eye = camera.Transform.Position;
@@ -211,11 +210,11 @@ public sealed partial class SceneRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static float Fog(Environment env, float distance)
+    private static float Fog(SceneEnvironment env, float distance)
         => env.Fog ? MathUtil.Clamp01((distance - env.FogStart) / MathF.Max(env.FogEnd - env.FogStart, 1e-3f)) : 0f;
 
     /// <summary>Additive light fades out in fog; covering colours turn toward the fog colour.</summary>
-    private static EngineColor Fogged(EngineColor c, Environment env, float distance, bool additive)
+    private static EngineColor Fogged(EngineColor c, SceneEnvironment env, float distance, bool additive)
     {
         var f = Fog(env, distance);
         if (f <= 0f)

@@ -2,7 +2,6 @@ using Raylib_cs;
 using Quelmar.Engine.Rendering;
 using EngineCamera = Quelmar.Engine.Rendering.Camera;
 using EngineColor = Quelmar.Engine.Rendering.Color;
-using Environment = Quelmar.Engine.Rendering.Environment;
 
 namespace Quelmar.Engine.Desktop;
 
@@ -12,7 +11,7 @@ public sealed partial class SceneRenderer
     private const float SkyZenithDegrees = 55f;
 
     /// <summary>The sky gradient behind the scene: horizon colour at the horizon line, the top colour higher up.</summary>
-    private static void DrawSky(EngineCamera camera, Environment env, int x, int y, int w, int h)
+    private static void DrawSky(EngineCamera camera, SceneEnvironment env, int x, int y, int w, int h)
     {
         var forward = camera.Transform.Forward;
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
@@ -34,7 +33,7 @@ public sealed partial class SceneRenderer
         Raylib.DrawRectangleGradientV(x, y, w, (int)MathF.Ceiling(bottom - y), ToRaylib(top), ToRaylib(low));
     }
 
-    private static EngineColor SkyAt(Environment env, float elevationDegrees)
+    private static EngineColor SkyAt(SceneEnvironment env, float elevationDegrees)
     {
         var t = MathUtil.Clamp01(elevationDegrees / SkyZenithDegrees);
         return EngineColor.Lerp(env.SkyHorizon, env.SkyTop, MathF.Sqrt(t));

@@ -13,20 +13,29 @@ namespace Quelmar.Engine.Desktop;
 /// <remarks>
 /// Our axes are left-handed (+Z forward); the projection flips depth so the picture is not mirrored, which makes
 /// triangles wound outward by <c>Cross(b - a, c - a)</c> reach GL clockwise: the scene culls GL's front faces.
-/// Every mesh goes through one instanced draw per mesh and material. A steady frame allocates nothing.
+/// Every mesh goes through one instanced draw per mesh and material: what is near with the full lighting and
+/// shadows, what is past the shadows' reach with a cheaper shader, objects a pixel or two high as billboards.
+/// Under a software rasteriser the cost is setting up triangles on this thread, so the near surfaces are handed
+/// to the rasteriser's threads before the many small far ones are set up. A steady frame allocates nothing.
 /// </remarks>
 public sealed partial class SceneRenderer : IDrawPass, IDisposable
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
+    private const float MinPixelLitReach = 40f;
     private readonly RenderList _opaque = new();
     private readonly RenderList _transparent = new();
+    private readonly RenderList _distant = new();
+    private readonly RenderList _billboards = new();
     private readonly RenderList _shadowCasters = new();
     private readonly Light[] _lights = new Light[RenderWorld.MaxLocalLights];
+    private readonly Light[] _distantLights = new Light[RenderWorld.MaxLocalLights];
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private Matrix4x4[] _scratch = new Matrix4x4[256];
     private LitShader? _lit;
+    private LitShader? _distantShader;
+    private LitShader? _billboardShader;
     private DepthShader? _depth;
     private RenderTexture2D _scaled;
     private bool _initFailed;
@@ -94,6 +103,8 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _lit?.Dispose();
+        _distantShader?.Dispose();
+        _billboardShader?.Dispose();
         _depth?.Dispose();
         if (_scaled.Id != 0)
         {
@@ -124,12 +135,12 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
                 Raylib.ClearBackground(ToRaylib(camera.Background));
                 break;
             case CameraClearFlags.DepthOnly:
-                GlDepth.Clear();
+                GlDirect.ClearDepth();
                 break;
             default:
                 if (first)
                 {
-                    GlDepth.Clear();
+                    GlDirect.ClearDepth();
                 }
 
                 break;
@@ -141,7 +152,10 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
 
         _opaque.Clear();
         _transparent.Clear();
-        SceneCulling.Collect(rw, camera, _opaque, _transparent, rw.Stats);
+        _distant.Clear();
+        _billboards.Clear();
+        var near = PixelLitReach(env);
+        SceneCulling.Collect(rw, camera, _opaque, _transparent, _distant, _billboards, near, rw.Stats);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
@@ -153,14 +167,23 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
 
         var lit = _lit!;
         var eye = camera.Transform.Position;
-        lit.SetScene(eye, env, rw.Sun);
-        lit.SetLights(_lights, rw.SelectLocalLights(eye, _lights));
-        BindShadow(shadows, rw.Sun);
+        var lights = rw.SelectLocalLights(camera, _lights);
+        lit.SetScene(camera.Transform, env, rw.Sun);
+        lit.SetLights(_lights, lights);
+        BindShadow(shadows, env, rw.Sun);
+        DrawList(lit, _opaque, rw.Stats);
+        // Let the rasteriser's threads fill the big near surfaces while this thread sets up the many small far triangles.
+        GlDirect.Flush();
+        if (_distant.Count > 0 || _billboards.Count > 0)
+        {
+            var distantLights = ReachingPast(eye, near, lights);
+            DrawDistant(_distantShader!, _distant, camera, env, rw, distantLights);
+            DrawDistant(_billboardShader!, _billboards, camera, env, rw, distantLights);
+        }
 
-        DrawList(_opaque, rw.Stats);
         DrawDecals(world, camera, env);
         Rlgl.DisableDepthMask();
-        DrawList(_transparent, rw.Stats);
+        DrawList(lit, _transparent, rw.Stats);
         DrawParticles(world, camera, env);
         DrawLines(world, camera, env);
         Rlgl.EnableDepthMask();
@@ -174,9 +197,39 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         }
     }
 
-    private unsafe void DrawList(RenderList list, RenderStats stats)
+    /// <summary>Beyond this distance from the eye things are drawn by the distant shader: no shadows reach them.</summary>
+    private static float PixelLitReach(SceneEnvironment env) => MathF.Max(env.ShadowDistance, MinPixelLitReach);
+
+    /// <summary>Of the frame's lamps, those whose light reaches past <paramref name="reach"/> from the eye, into <see cref="_distantLights"/>.</summary>
+    private int ReachingPast(Vector3 eye, float reach, int count)
     {
-        var lit = _lit!;
+        var n = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var l = _lights[i];
+            if (Vector3.Distance(l.Transform.Position, eye) + l.Range > reach)
+            {
+                _distantLights[n++] = l;
+            }
+        }
+
+        return n;
+    }
+
+    private void DrawDistant(LitShader shader, RenderList list, EngineCamera camera, SceneEnvironment env, RenderWorld rw, int lights)
+    {
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        shader.SetScene(camera.Transform, env, rw.Sun);
+        shader.SetLights(_distantLights, lights);
+        DrawList(shader, list, rw.Stats);
+    }
+
+    private unsafe void DrawList(LitShader lit, RenderList list, RenderStats stats)
+    {
         for (var i = 0; i < list.Count; i++)
         {
             var batch = list[i];
@@ -240,15 +293,21 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
             return false;
         }
 
-        _lit = new LitShader();
+        _lit = new LitShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
+        _billboardShader = new LitShader(SceneShaderSource.BillboardVertex, SceneShaderSource.BillboardFragment);
+        _distantShader = new LitShader(SceneShaderSource.DistantVertex, SceneShaderSource.DistantFragment);
         _depth = new DepthShader();
-        if (!_lit.IsValid || !_depth.IsValid)
+        if (!_lit.IsValid || !_distantShader.IsValid || !_billboardShader.IsValid || !_depth.IsValid)
         {
             world.Log.Error("Scene shaders did not compile; the 3D scene is not drawn.");
             _initFailed = true;
             _lit.Dispose();
+            _distantShader.Dispose();
+            _billboardShader.Dispose();
             _depth.Dispose();
             _lit = null;
+            _distantShader = null;
+            _billboardShader = null;
             _depth = null;
             return false;
         }

@@ -1,13 +1,83 @@
 namespace Quelmar.Engine.Desktop;
 
-/// <summary>GLSL of the scene: one lit shader and one depth-only shader for the sun's shadow map, both instanced.</summary>
+/// <summary>
+/// GLSL of the scene, all instanced: the lit shader (for what is near: lamps, shadows and highlights per pixel),
+/// the distant shader (past the shadows' reach: the same sun, sky, lamps and fog, with one colour and normal a
+/// triangle), the billboard shader and the depth-only shader of the sun's shadow map.
+/// </summary>
 /// <remarks>
-/// Both put the instance matrix at the same attribute location: raylib sets its per-instance divisor inside the
-/// mesh's vertex array, so different locations would leave a stale divisor on the other shader's attributes.
+/// Colours arrive in sRGB and are lit in linear light (gamma 2: a square in, a square root out, cheap enough for a
+/// software rasteriser); a soft shoulder keeps bright light from clipping, and fog mixes toward the fog
+/// colour as given, so the far distance meets the sky exactly. Light values are relative to the display: a surface
+/// under light 1 shows about its own colour. All shaders put the instance matrix at the same attribute location: raylib
+/// sets its per-instance divisor inside the mesh's vertex array, so different locations would leave a stale
+/// divisor on the other shader's attributes.
 /// </remarks>
 internal static class SceneShaderSource
 {
     public const int MaxLights = 8;
+
+    /// <summary>Uniforms and functions both lit shaders share: sun, ambient, lamps, tone and fog.</summary>
+    private const string Lighting = """
+        #define MAX_LIGHTS 8
+        uniform vec3 u_viewPos;
+        uniform vec3 u_sunDir;       // the way the light travels
+        uniform vec3 u_sunColor;     // linear, times intensity
+        uniform vec3 u_ambSky;
+        uniform vec3 u_ambGround;
+        uniform vec3 u_fogColor;     // sRGB
+        uniform vec3 u_fog;          // start, end, on
+        uniform int u_lightCount;
+        uniform vec4 u_lightPos[MAX_LIGHTS];    // xyz, range
+        uniform vec4 u_lightColor[MAX_LIGHTS];  // linear rgb * intensity, 1 for a spot
+        uniform vec4 u_lightDir[MAX_LIGHTS];    // spot axis, cosine of the cone's half angle
+
+        // Sky light from above, light bounced off the ground from below.
+        vec3 ambient(vec3 n)
+        {
+            return mix(u_ambGround, u_ambSky, n.y * 0.5 + 0.5);
+        }
+
+        // Lamps and headlights: the inverse square of the distance, faded to nothing at the light's range.
+        vec3 lamps(vec3 n, vec3 world)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < u_lightCount; i++)
+            {
+                vec3 l = u_lightPos[i].xyz - world;
+                float d2 = dot(l, l);
+                float range = u_lightPos[i].w;
+                float q = d2 / (range * range);
+                if (q >= 1.0) continue;
+                l *= inversesqrt(max(d2, 1e-8));
+                float window = 1.0 - q * q;
+                float att = window * window / max(d2, 0.25);
+                if (u_lightColor[i].w > 0.5)
+                {
+                    float c = dot(-l, u_lightDir[i].xyz);
+                    att *= smoothstep(u_lightDir[i].w, mix(u_lightDir[i].w, 1.0, 0.35), c);
+                }
+
+                sum += u_lightColor[i].rgb * (max(dot(n, l), 0.0) * att);
+            }
+
+            return sum;
+        }
+
+        // Linear light to the display: exact up to the knee, then a soft roll-off that keeps the hue.
+        vec3 toDisplay(vec3 c)
+        {
+            const float knee = 0.8;
+            float m = max(max(c.r, c.g), max(c.b, knee));
+            float over = m - knee;
+            return sqrt(c * ((knee + over / (1.0 + over / (1.0 - knee))) / m));
+        }
+
+        float fogAmount(float dist)
+        {
+            return u_fog.z > 0.5 ? clamp((dist - u_fog.x) / max(u_fog.y - u_fog.x, 1e-3), 0.0, 1.0) : 0.0;
+        }
+        """;
 
     public const string LitVertex = """
         #version 330
@@ -17,120 +87,174 @@ internal static class SceneShaderSource
         in vec4 vertexColor;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 u_lightVP;
         out vec3 v_world;
         out vec3 v_normal;
         out vec4 v_color;
         out vec2 v_uv;
-        out vec4 v_shadow;
+        // Vertex work runs on one thread under a software rasteriser, pixel work on all: keep this stage lean.
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             v_world = world.xyz;
             v_normal = mat3(instanceTransform) * vertexNormal;
-            v_color = vertexColor;
+            v_color = vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a);
             v_uv = vertexTexCoord;
-            v_shadow = u_lightVP * world;
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
-        #define MAX_LIGHTS 8
+    public const string LitFragment = "#version 330\n" + Lighting + """
+
         in vec3 v_world;
         in vec3 v_normal;
         in vec4 v_color;
         in vec2 v_uv;
-        in vec4 v_shadow;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform sampler2D u_shadowMap;
-        uniform vec4 u_color;
-        uniform vec3 u_emission;
+        uniform mat4 u_lightVP;
+        uniform vec4 u_color;        // linear
+        uniform vec3 u_emission;     // linear, times intensity
         uniform vec4 u_surface;      // lit, glossiness, textured, transparent
-        uniform vec3 u_viewPos;
-        uniform vec3 u_sunDir;       // the way the light travels
-        uniform vec3 u_sunColor;
-        uniform vec3 u_ambSky;
-        uniform vec3 u_ambGround;
-        uniform vec3 u_fogColor;
-        uniform vec3 u_fog;          // start, end, on
-        uniform vec4 u_shadow;       // on, strength, texel size, bias in depth units
-        uniform int u_lightCount;
-        uniform vec4 u_lightPos[MAX_LIGHTS];    // xyz, range
-        uniform vec4 u_lightColor[MAX_LIGHTS];  // rgb * intensity, 1 for a spot
-        uniform vec4 u_lightDir[MAX_LIGHTS];    // spot axis, cosine of the cone's half angle
+        uniform vec4 u_shadow;       // reach (0: none), strength, texel size, bias in depth units
 
-        float sunVisibility(vec3 n)
+        // How much sun reaches this point: four taps half a texel apart, faded out toward the map's edge and the reach.
+        float sunVisibility(vec3 n, float dist)
         {
-            if (u_shadow.x < 0.5) return 1.0;
-            vec3 p = v_shadow.xyz / v_shadow.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec3 p = (u_lightVP * vec4(v_world, 1.0)).xyz * 0.5 + 0.5;
+            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            float fade = max(smoothstep(0.8, 1.0, edge), smoothstep(0.75, 0.95, dist / u_shadow.x));
+            if (fade >= 1.0 || p.z >= 1.0) return 1.0;
             float slope = 1.0 - clamp(dot(n, -u_sunDir), 0.0, 1.0);
             float bias = u_shadow.w * (1.0 + 3.0 * slope);
-            // Four taps half a texel apart: soft enough edges at a fraction of a 3x3 filter's cost.
             float lit = 0.0;
             for (int i = 0; i < 4; i++)
             {
                 vec2 o = vec2((i & 1) == 0 ? -0.5 : 0.5, (i & 2) == 0 ? -0.5 : 0.5) * u_shadow.z;
                 lit += (p.z - bias > texture(u_shadowMap, p.xy + o).r) ? 0.0 : 1.0;
             }
-            lit *= 0.25;
-            return mix(1.0 - u_shadow.y, 1.0, lit);
+
+            return mix(1.0 - u_shadow.y, 1.0, max(lit * 0.25, fade));
         }
 
         void main()
         {
             vec4 base = v_color * u_color;
-            if (u_surface.z > 0.5) base *= texture(texture0, v_uv);
+            if (u_surface.z > 0.5)
+            {
+                vec4 t = texture(texture0, v_uv);
+                base *= vec4(t.rgb * t.rgb, t.a);
+            }
+
             vec3 n = normalize(v_normal);
             // The depth flip reverses winding: our front faces reach GL as its back faces.
             if (gl_FrontFacing) n = -n;
+            vec3 toEye = u_viewPos - v_world;
+            float dist = length(toEye);
             vec3 col = base.rgb;
             if (u_surface.x > 0.5)
             {
-                vec3 light = mix(u_ambGround, u_ambSky, n.y * 0.5 + 0.5);
                 float ndl = max(dot(n, -u_sunDir), 0.0);
-                float vis = ndl > 0.0 ? sunVisibility(n) : 1.0;
-                light += u_sunColor * ndl * vis;
-                vec3 spec = vec3(0.0);
+                float vis = ndl > 0.0 && u_shadow.x > 0.0 ? sunVisibility(n, dist) : 1.0;
+                vec3 light = ambient(n) + u_sunColor * (ndl * vis) + lamps(n, v_world);
+                col = base.rgb * light;
                 if (u_surface.y > 0.0)
                 {
-                    vec3 v = normalize(u_viewPos - v_world);
-                    float s = pow(max(dot(n, normalize(v - u_sunDir)), 0.0), 8.0 + 120.0 * u_surface.y);
-                    spec = u_sunColor * s * u_surface.y * vis * 0.6;
+                    vec3 h = normalize(toEye / dist - u_sunDir);
+                    float s = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * u_surface.y);
+                    col += u_sunColor * (s * u_surface.y * vis * 0.6);
                 }
-                for (int i = 0; i < u_lightCount; i++)
-                {
-                    vec3 l = u_lightPos[i].xyz - v_world;
-                    float d = length(l);
-                    float range = u_lightPos[i].w;
-                    if (d >= range) continue;
-                    l /= max(d, 1e-4);
-                    float q = d / range;
-                    float att = 1.0 - q * q;
-                    att *= att;
-                    if (u_lightColor[i].w > 0.5)
-                    {
-                        float c = dot(-l, u_lightDir[i].xyz);
-                        att *= smoothstep(u_lightDir[i].w, mix(u_lightDir[i].w, 1.0, 0.35), c);
-                    }
-                    // Wrapped diffuse: lamps light the road below them softly, not only faces turned to them.
-                    float wrap = clamp((dot(n, l) + 0.3) / 1.3, 0.0, 1.0);
-                    light += u_lightColor[i].rgb * wrap * att;
-                }
-                col = base.rgb * light + spec;
             }
-            col += u_emission;
-            if (u_fog.z > 0.5)
-            {
-                float dist = length(v_world - u_viewPos);
-                float f = clamp((dist - u_fog.x) / max(u_fog.y - u_fog.x, 1e-3), 0.0, 1.0);
-                col = mix(col, u_fogColor, f);
-            }
+
+            col = mix(toDisplay(col + u_emission), u_fogColor, fogAmount(dist));
             // Opaque surfaces ignore vertex alpha: a darkened colour must not turn see-through.
             finalColor = vec4(col, u_surface.w > 0.5 ? base.a : 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// For things past the shadows' reach, mostly small on screen: the vertex stage only places them and passes
+    /// one colour and normal a triangle on; the light is worked out per pixel, of which there are few. No
+    /// shadows, texture or highlight.
+    /// </summary>
+    public const string DistantVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        // Flat: a triangle takes its last vertex's values, which spares the rasteriser's setup their gradients.
+        flat out vec3 v_color;
+        flat out vec3 v_normal;
+        out vec3 v_world;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            v_color = vertexColor.rgb;
+            v_normal = mat3(instanceTransform) * vertexNormal;
+            v_world = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>
+    /// Objects a pixel or two high as a rectangle facing the camera: the instance matrix maps the unit cube onto
+    /// the object's bounds, and the rectangle spans what those bounds cover across and up the view. Lit as a
+    /// surface turned half up, half toward the eye, by <see cref="BillboardFragment"/>.
+    /// </summary>
+    public const string BillboardVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 u_viewPos;
+        uniform vec3 u_camRight;
+        uniform vec3 u_camUp;
+        out vec3 v_color;
+        flat out vec3 v_normal;
+        out vec3 v_world;
+        void main()
+        {
+            vec3 c = instanceTransform[3].xyz;
+            vec3 x = instanceTransform[0].xyz;
+            vec3 y = instanceTransform[1].xyz;
+            vec3 z = instanceTransform[2].xyz;
+            float w = abs(dot(x, u_camRight)) + abs(dot(y, u_camRight)) + abs(dot(z, u_camRight));
+            float h = abs(dot(x, u_camUp)) + abs(dot(y, u_camUp)) + abs(dot(z, u_camUp));
+            vec3 world = c + u_camRight * (vertexPosition.x * w) + u_camUp * (vertexPosition.y * h);
+            vec3 toEye = u_viewPos - c;
+            v_color = vertexColor.rgb;
+            v_normal = normalize(normalize(vec3(toEye.x, 0.0, toEye.z) + vec3(0.0, 1e-4, 0.0)) + vec3(0.0, 1.0, 0.0));
+            v_world = world;
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    public const string DistantFragment = "#version 330\nflat in vec3 v_color;\n" + DistantLit;
+
+    /// <summary>The distant lighting with the colour blended across the triangle (a billboard's lower and upper half).</summary>
+    public const string BillboardFragment = "#version 330\nin vec3 v_color;\n" + DistantLit;
+
+    private const string DistantLit = Lighting + """
+
+        flat in vec3 v_normal;
+        in vec3 v_world;
+        out vec4 finalColor;
+        uniform vec4 u_color;
+        uniform vec3 u_emission;
+        uniform vec4 u_surface;
+        void main()
+        {
+            vec3 col = v_color * v_color * u_color.rgb;
+            if (u_surface.x > 0.5)
+            {
+                vec3 n = normalize(v_normal);
+                col *= ambient(n) + u_sunColor * max(dot(n, -u_sunDir), 0.0) + lamps(n, v_world);
+            }
+
+            finalColor = vec4(mix(toDisplay(col + u_emission), u_fogColor, fogAmount(distance(v_world, u_viewPos))), 1.0);
         }
         """;
 

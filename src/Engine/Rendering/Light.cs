@@ -13,6 +13,11 @@ public sealed class Light : Component
 
     public Color Color { get; set; } = Color.Hex("#FFF1D6");
 
+    /// <summary>
+    /// The sun: the light on a surface facing it (about 1 by day: a surface facing it shows its own colour). A point or
+    /// spot light: the light on a surface facing it one unit away, falling off with the square of the distance
+    /// (a street lamp 6 m up lighting the road below at about 1.5 is some 55).
+    /// </summary>
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Reach of a point or spot light in units; the light fades to nothing there.</summary>
@@ -28,8 +33,8 @@ public sealed class Light : Component
     /// <summary>The sun casts shadows when set (point and spot lights never do).</summary>
     public bool Shadows { get; set; } = true;
 
-    /// <summary>How dark shadows are, 0 (none) to 1 (no sun at all in shadow).</summary>
-    public float ShadowStrength { get; set; } = 0.75f;
+    /// <summary>How much of the sun shadows hold back, 0 (none) to 1 (all of it: the sky's ambient lights the shade).</summary>
+    public float ShadowStrength { get; set; } = 1f;
 
     /// <summary>True when this light adds nothing (black or zero intensity).</summary>
     public bool IsDark => Intensity <= 0f || (Color.R <= 0f && Color.G <= 0f && Color.B <= 0f);

@@ -38,7 +38,7 @@ public sealed class RenderWorld
         Renderers = new Joined(_instanced, _static);
     }
 
-    public Environment Environment { get; set; } = new();
+    public SceneEnvironment Environment { get; set; } = new();
 
     /// <summary>Drawn for renderers without a material: the mesh's vertex colours, lit.</summary>
     public Material DefaultMaterial { get; } = new("Default", Color.White);
@@ -140,7 +140,12 @@ public sealed class RenderWorld
     /// The point and spot lights nearest <paramref name="eye"/> that add light, nearest first, at most the length
     /// of <paramref name="output"/> (and <see cref="MaxLocalLights"/>); returns how many.
     /// </summary>
-    public int SelectLocalLights(Vector3 eye, Light[] output)
+    public int SelectLocalLights(Vector3 eye, Light[] output) => SelectLocalLights(eye, output, default, false);
+
+    /// <summary>As above for what <paramref name="camera"/> sees: lights whose reach lies wholly outside its view are skipped.</summary>
+    public int SelectLocalLights(Camera camera, Light[] output) => SelectLocalLights(camera.Transform.Position, output, new Frustum(camera.ViewProjection), true);
+
+    private int SelectLocalLights(Vector3 eye, Light[] output, in Frustum view, bool useView)
     {
         var max = Math.Min(output.Length, MaxLocalLights);
         var count = 0;
@@ -151,7 +156,13 @@ public sealed class RenderWorld
                 continue;
             }
 
-            var d = Vector3.DistanceSquared(l.Transform.Position, eye);
+            var p = l.Transform.Position;
+            if (useView && !view.Intersects(new BoundingBox(p - new Vector3(l.Range), p + new Vector3(l.Range))))
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(p, eye);
             if (count == max && d >= _lightDistances[count - 1])
             {
                 continue;

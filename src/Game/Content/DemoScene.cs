@@ -30,7 +30,7 @@ public static class DemoScene
 
         var sun = world.CreateEntity("Sun");
         sun.Transform.Rotation = QuaternionUtil.Euler(50f, -35f, 0f);
-        sun.AddComponent<Light>(l => l.Intensity = 1.1f);
+        sun.AddComponent<Light>(l => l.Intensity = 1f);
 
         Solid(world, "Ground", Primitives.Plane(160f, 160f, Color.Hex("#5FAF5A")), Vector3.Zero);
         Solid(world, "Road", Primitives.Box(new Vector3(9f, 0.04f, 160f), Color.Hex("#3A3D42")), new Vector3(0f, 0.02f, 0f));

@@ -47,6 +47,32 @@ public sealed class AudioTests
         Assert.Equal(0.8f * (1f + 1f / 16f) * 0.5f * 0.25f, host.World.Audio.ParamsOf(source).Gain, 3);
     }
 
+    // Listener's yaw (degrees), the source's position, and which channel must be the louder one.
+    public static TheoryData<float, Vector3, string> Sides => new()
+    {
+        { 0f, new Vector3(5, 0, 0), "right" },
+        { 0f, new Vector3(-5, 0, 2), "left" },
+        { 0f, new Vector3(0, 0, 5), "neither" },
+        { 90f, new Vector3(0, 0, -5), "right" },
+        { 90f, new Vector3(0, 0, 5), "left" },
+        { 180f, new Vector3(5, 0, 0), "left" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sides))]
+    public void A_source_on_the_listeners_right_is_mixed_louder_into_the_right_channel(float yaw, Vector3 position, string louder)
+    {
+        using var host = new HeadlessHost();
+        host.World.CreateEntity("ears").AddComponent<AudioListener>().Transform.Rotation = QuaternionUtil.Euler(0f, yaw, 0f);
+        var e = host.World.CreateEntity("car");
+        e.Transform.Position = position;
+        var p = host.World.Audio.ParamsOf(e.AddComponent(new AudioSource { SpatialBlend = 1f }));
+
+        // The device's mixer scales the left channel by LeftShare and the right by what is left of it.
+        var (left, right) = (p.LeftShare, 1f - p.LeftShare);
+        Assert.Equal(louder, right > left + 0.1f ? "right" : left > right + 0.1f ? "left" : "neither");
+    }
+
     [Fact]
     public void Voices_end_with_their_clip_and_loops_go_on()
     {

@@ -163,4 +163,103 @@ public sealed class CullingTests
         Assert.Equal(2.5f, distances[^1] - distances[^2], 3);
         Assert.DoesNotContain(chosen, l => l.Entity.Name == "dark");
     }
+
+    private static readonly LodGroup Shrinking = new("shrinking",
+        new LodLevel(Primitives.Box(new Vector3(2, 4, 2), Color.White, "near"), 0.1f),
+        new LodLevel(Primitives.Box(new Vector3(2, 2, 2), Color.White, "last"), 0f)) { BillboardScreenHeight = 0.05f };
+
+    public static TheoryData<string, float, string> Routes => new()
+    {
+        { "plain", 20f, "opaque" },
+        { "plain", 100f, "distant" },
+        { "textured", 100f, "opaque" },
+        { "double-sided", 100f, "opaque" },
+        { "transparent", 100f, "transparent" },
+        { "transparent", 20f, "transparent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Far_plain_surfaces_go_to_the_distant_list_the_rest_stay_lit_per_pixel(string kind, float distance, string expected)
+    {
+        var (host, camera) = Scene();
+        using (host)
+        {
+            var material = kind switch
+            {
+                "textured" => new Material(kind, Color.White) { Texture = Texture.SoftDot() },
+                "double-sided" => new Material(kind, Color.White) { DoubleSided = true },
+                "transparent" => new Material(kind, Color.White) { Transparent = true },
+                _ => new Material(kind, Color.White),
+            };
+            Place(host, kind, new Vector3(0, 0, distance)).Material = material;
+            var lists = new Dictionary<string, RenderList> { ["opaque"] = new(), ["transparent"] = new(), ["distant"] = new() };
+            SceneCulling.Collect(host.World.Rendering, camera, lists["opaque"], lists["transparent"], lists["distant"], new RenderList(), 60f);
+            Assert.Equal(expected, Assert.Single(lists, l => l.Value.Instances > 0).Key);
+        }
+    }
+
+    [Fact]
+    public void Objects_small_enough_become_billboards_spanning_their_farthest_level_and_never_cast_as_one()
+    {
+        var (host, camera) = Scene();
+        using (host)
+        {
+            camera.CullDistance = 0f;
+            camera.Far = 1000f;
+            // Full-detail bounds radius sqrt 6 over 100 units, through tan 30deg: about 0.04 of the view high, under 0.05.
+            Place(host, "small", new Vector3(3, 0, 100), Shrinking);
+            var billboards = new RenderList();
+            var others = new RenderList();
+            SceneCulling.Collect(host.World.Rendering, camera, others, others, others, billboards, 60f);
+            Assert.Equal(0, others.Instances);
+            Assert.Same(Shrinking.Billboard, billboards[0].Mesh);
+            // The unit cube lands on the farthest level's box (2 high), not the full one's (4 high).
+            var m = billboards[0].Matrices[0];
+            Assert.Equal(new Vector3(3, 0, 100), m.Translation);
+            Assert.True(Vector3.Distance(new Vector3(4, 1, 101), Vector3.Transform(Vector3.One, m)) < 1e-4f, $"{Vector3.Transform(Vector3.One, m)}");
+
+            // Without a billboard list the farthest real level is drawn instead.
+            var list = new RenderList();
+            SceneCulling.Collect(host.World.Rendering, camera, list, list);
+            Assert.Equal("last", list[0].Mesh.Name);
+
+            var casters = new RenderList();
+            SceneCulling.CollectShadowCasters(host.World.Rendering, camera, new Frustum(camera.ViewProjection), casters);
+            Assert.Equal("last", casters[0].Mesh.Name);
+        }
+    }
+
+    [Fact]
+    public void Lamps_whose_reach_stays_out_of_view_are_left_for_ones_that_light_what_the_camera_sees()
+    {
+        var (host, camera) = Scene();
+        using (host)
+        {
+            // Behind the camera: one close enough to light the view's near edge, seven whose light ends before it.
+            Lamp(host, "behind, reaching in", new Vector3(0, 0, -2), 10f);
+            for (var i = 0; i < 7; i++)
+            {
+                Lamp(host, "behind", new Vector3(i - 3, 0, -20), 5f);
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                Lamp(host, "ahead", new Vector3(0, 0, 30 + i * 5), 5f);
+            }
+
+            var chosen = new Light[RenderWorld.MaxLocalLights];
+            var count = host.World.Rendering.SelectLocalLights(camera, chosen);
+            Assert.Equal(RenderWorld.MaxLocalLights, count);
+            Assert.Equal("behind, reaching in", chosen[0].Entity.Name);
+            Assert.Equal(7, chosen.Count(l => l.Entity.Name == "ahead"));
+        }
+
+        static void Lamp(HeadlessHost host, string name, Vector3 at, float range)
+        {
+            var e = host.World.CreateEntity(name);
+            e.Transform.Position = at;
+            e.AddComponent(new Light { Kind = LightKind.Point, Range = range });
+        }
+    }
 }

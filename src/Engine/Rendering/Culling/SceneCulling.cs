@@ -10,6 +10,15 @@ public static class SceneCulling
 {
     /// <summary>Fills <paramref name="opaque"/> and <paramref name="transparent"/> with what <paramref name="camera"/> sees.</summary>
     public static void Collect(RenderWorld world, Camera camera, RenderList opaque, RenderList transparent, RenderStats? stats = null)
+        => Collect(world, camera, opaque, transparent, null, null, float.PositiveInfinity, stats);
+
+    /// <summary>
+    /// As above, and puts the opaque, untextured, single-sided things wholly farther than
+    /// <paramref name="distantBeyond"/> in <paramref name="distant"/> (drawn without shadows), and the objects small
+    /// enough for their <see cref="LodGroup.Billboard"/> in <paramref name="billboards"/>, each with the matrix
+    /// that maps the unit cube onto the bounds of its farthest level. Without those lists they go with the rest.
+    /// </summary>
+    public static void Collect(RenderWorld world, Camera camera, RenderList opaque, RenderList transparent, RenderList? distant, RenderList? billboards, float distantBeyond, RenderStats? stats = null)
     {
         var frustum = new Frustum(camera.ViewProjection);
         var eye = camera.Transform.Position;
@@ -23,13 +32,14 @@ public static class SceneCulling
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if ((b.LayerMask & mask) == 0 || !frustum.Intersects(b.Bounds) || Distance(b.Bounds, eye) > cullDistance)
+            var distance = Distance(b.Bounds, eye);
+            if ((b.LayerMask & mask) == 0 || !frustum.Intersects(b.Bounds) || distance > cullDistance)
             {
                 culled++;
                 continue;
             }
 
-            (b.Material.Transparent ? transparent : opaque).Add(b.Mesh, b.Material, Matrix4x4.Identity);
+            Pick(b.Material, distance, opaque, transparent, distant, distantBeyond).Add(b.Mesh, b.Material, Matrix4x4.Identity);
         }
 
         var renderers = world.InstancedRenderers;
@@ -57,7 +67,18 @@ public static class SceneCulling
                 continue;
             }
 
-            (material.Transparent ? transparent : opaque).Add(mesh, material, r.LocalToWorld);
+            if (IsBillboard(r, mesh))
+            {
+                if (billboards != null && !material.Transparent)
+                {
+                    billboards.Add(mesh, material, BillboardMatrix(r));
+                    continue;
+                }
+
+                mesh = r.Lods![^1];
+            }
+
+            Pick(material, distance, opaque, transparent, distant, distantBeyond).Add(mesh, material, r.LocalToWorld);
         }
 
         if (stats != null)
@@ -101,12 +122,34 @@ public static class SceneCulling
             var mesh = Choose(r, bounds, Vector3.Distance(bounds.Center, eye), lodScale);
             if (mesh != null)
             {
-                casters.Add(mesh, material, r.LocalToWorld);
+                casters.Add(IsBillboard(r, mesh) ? r.Lods![^1] : mesh, material, r.LocalToWorld);
             }
         }
     }
 
-    /// <summary>The level of detail for an object of that size at that distance from a camera, or null when too small.</summary>
+    private static RenderList Pick(Material material, float distance, RenderList opaque, RenderList transparent, RenderList? distant, float distantBeyond)
+    {
+        if (material.Transparent)
+        {
+            return transparent;
+        }
+
+        return distant != null && distance > distantBeyond && material.Texture == null && !material.DoubleSided ? distant : opaque;
+    }
+
+    private static bool IsBillboard(MeshRenderer r, Mesh mesh) => r.Lods is { BillboardScreenHeight: > 0f } lods && mesh == lods.Billboard;
+
+    /// <summary>The unit cube onto the bounds of the renderer's farthest level (a far tree has lost its trunk), in the world.</summary>
+    private static Matrix4x4 BillboardMatrix(MeshRenderer r)
+    {
+        var local = r.Lods![^1].Bounds;
+        return Matrix4x4.CreateScale(local.Extents) * Matrix4x4.CreateTranslation(local.Center) * r.LocalToWorld;
+    }
+
+    /// <summary>
+    /// The level of detail for an object of that size at that distance from a camera (its group's billboard when
+    /// small enough), or null when too small.
+    /// </summary>
     public static Mesh? Choose(MeshRenderer r, in BoundingBox bounds, float distance, float lodScale)
     {
         var lods = r.Lods;
@@ -118,7 +161,12 @@ public static class SceneCulling
         var radius = bounds.Extents.Length();
         var height = distance <= radius ? float.PositiveInfinity : radius / distance * lodScale;
         var level = lods.Select(height);
-        return level < 0 ? null : lods[level];
+        if (level < 0)
+        {
+            return null;
+        }
+
+        return height < lods.BillboardScreenHeight ? lods.Billboard : lods[level];
     }
 
     /// <summary>Distance from a point to the nearest point of a box (0 inside).</summary>

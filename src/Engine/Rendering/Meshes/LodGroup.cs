@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quelmar.Engine.Rendering;
 
 /// <summary>
@@ -11,6 +13,8 @@ namespace Quelmar.Engine.Rendering;
 public sealed class LodGroup
 {
     private readonly LodLevel[] _levels;
+    private Mesh? _billboard;
+    private bool _round;
 
     public LodGroup(string name, params LodLevel[] levels)
     {
@@ -33,6 +37,30 @@ public sealed class LodGroup
     /// <summary>Objects smaller on screen than this are not drawn (about two pixels at 720 lines by default).</summary>
     public float CullScreenHeight { get; set; } = 0.003f;
 
+    /// <summary>
+    /// Below this height on screen (0: never) the object is drawn as <see cref="Billboard"/>: a rectangle facing the
+    /// camera, as large as the object looks and of its average colour. Keep it to a pixel or two of real height,
+    /// where a shape can no longer be told from a patch of colour.
+    /// </summary>
+    public float BillboardScreenHeight { get; set; }
+
+    /// <summary>An octagon rather than a rectangle: for round things (tree crowns, bushes).</summary>
+    public bool RoundBillboard
+    {
+        get => _round;
+        set
+        {
+            _round = value;
+            _billboard = null;
+        }
+    }
+
+    /// <summary>
+    /// The unit square (corners at ±1 in x and y) in the colours of the farthest level: its lower edge the average
+    /// of what is below the middle of that level's height, its upper edge of what is above.
+    /// </summary>
+    public Mesh Billboard => _billboard ??= MakeBillboard(_levels[^1].Mesh, Name + " (billboard)", _round);
+
     public Mesh this[int level] => _levels[level].Mesh;
 
     /// <summary>The level to draw at a projected height, or -1 when the object is too small to draw.</summary>
@@ -52,6 +80,39 @@ public sealed class LodGroup
         }
 
         return -1;
+    }
+
+    private static Mesh MakeBillboard(Mesh source, string name, bool round)
+    {
+        var middle = source.Bounds.Center.Y;
+        var all = MeshSimplifier.AverageColor(source) ?? Color.White;
+        var low = MeshSimplifier.AverageColor(source, maxY: middle) ?? all;
+        var high = MeshSimplifier.AverageColor(source, minY: middle) ?? all;
+        // Corners in the unit square, counter-clockwise from the bottom left.
+        Vector2[] outline = round
+            ? [new(-0.41f, -1f), new(0.41f, -1f), new(1f, -0.41f), new(1f, 0.41f), new(0.41f, 1f), new(-0.41f, 1f), new(-1f, 0.41f), new(-1f, -0.41f)]
+            : [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)];
+        var n = outline.Length;
+        var positions = new Vector3[n];
+        var colors = new Color[n];
+        var normals = new Vector3[n];
+        for (var i = 0; i < n; i++)
+        {
+            positions[i] = new Vector3(outline[i], 0f);
+            colors[i] = Color.Lerp(low, high, outline[i].Y * 0.5f + 0.5f);
+            // Facing -Z, the way a camera looking along +Z sees it: the renderer spans x and y along the camera's right and up.
+            normals[i] = -Vector3.UnitZ;
+        }
+
+        var indices = new int[(n - 2) * 3];
+        for (var i = 0; i < n - 2; i++)
+        {
+            indices[i * 3] = 0;
+            indices[i * 3 + 1] = i + 2;
+            indices[i * 3 + 2] = i + 1;
+        }
+
+        return new Mesh(name, positions, normals, colors, indices);
     }
 
     /// <summary>

@@ -6,6 +6,42 @@ namespace Quelmar.Engine.Rendering;
 public static class MeshSimplifier
 {
     /// <summary>
+    /// The mesh's colour seen from afar: its vertex colours averaged over the area of its triangles, in linear
+    /// light; only the triangles whose centre is between <paramref name="minY"/> and <paramref name="maxY"/>
+    /// (all of them by default); null where the mesh has no area.
+    /// </summary>
+    public static Color? AverageColor(Mesh mesh, float minY = float.NegativeInfinity, float maxY = float.PositiveInfinity)
+    {
+        var sum = Vector4.Zero;
+        var area = 0f;
+        var idx = mesh.Indices;
+        for (var t = 0; t < idx.Length; t += 3)
+        {
+            var (a, b, c) = (idx[t], idx[t + 1], idx[t + 2]);
+            var (pa, pb, pc) = (mesh.Positions[a], mesh.Positions[b], mesh.Positions[c]);
+            var y = (pa.Y + pb.Y + pc.Y) / 3f;
+            if (y < minY || y > maxY)
+            {
+                continue;
+            }
+
+            var w = Vector3.Cross(pb - pa, pc - pa).Length();
+            sum += (Linear(mesh.Colors[a]) + Linear(mesh.Colors[b]) + Linear(mesh.Colors[c])) * (w / 3f);
+            area += w;
+        }
+
+        if (area <= 0f)
+        {
+            return null;
+        }
+
+        var v = sum / area;
+        return new Color(MathF.Sqrt(v.X), MathF.Sqrt(v.Y), MathF.Sqrt(v.Z), v.W);
+
+        static Vector4 Linear(Color c) => new(c.R * c.R, c.G * c.G, c.B * c.B, c.A);
+    }
+
+    /// <summary>
     /// Merges the vertices in each cell of a grid of <paramref name="cells"/> cells along the mesh's longest side,
     /// drops the triangles that collapse and returns a flat-shaded copy. Fewer cells give fewer triangles.
     /// </summary>

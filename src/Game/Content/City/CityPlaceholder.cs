@@ -9,7 +9,7 @@ using Quelmar.Scenes;
 using Quelmar.Content.Ui;
 using static Quelmar.Content.Garage.GarageLook;
 using static Quelmar.Content.Ui.Look;
-using Environment = Quelmar.Engine.Rendering.Environment;
+
 
 namespace Quelmar.Content.City;
 
@@ -47,7 +47,7 @@ public static class CityPlaceholder
 
         var night = stored == nameof(SceneEnum.Night);
         var loader = SceneFlow.Add(world).Loader;
-        world.Rendering.Environment = night ? Environment.Night() : stored == nameof(SceneEnum.Online) ? Environment.Dusk() : Environment.Day();
+        world.Rendering.Environment = night ? SceneEnvironment.Night() : stored == nameof(SceneEnum.Online) ? SceneEnvironment.Dusk() : SceneEnvironment.Day();
 
         var camera = world.CreateEntity("Main Camera");
         camera.Tag = RenderWorld.MainCameraTag;

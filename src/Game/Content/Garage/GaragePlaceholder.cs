@@ -26,7 +26,7 @@ public static class GaragePlaceholder
 
     public static void Build(World world)
     {
-        var sky = Engine.Rendering.Environment.Night();
+        var sky = SceneEnvironment.Night();
         sky.Ambient = Color.Hex("#6E7AA8");
         sky.AmbientIntensity = 0.4f;
         sky.Fog = false;
@@ -54,7 +54,7 @@ public static class GaragePlaceholder
             strip.AddComponent(new MeshRenderer { Mesh = Primitives.Box(new Vector3(3.2f, 0.16f, 0.1f), Color.White), Material = glow, CastShadows = false });
             var lamp = world.CreateEntity("Lamp");
             lamp.Transform.Position = new Vector3(x, 5.5f, 2f);
-            lamp.AddComponent(new Light { Kind = LightKind.Point, Color = Color.Hex("#FFE6C0"), Intensity = 1.7f, Range = 12f, Shadows = false });
+            lamp.AddComponent(new Light { Kind = LightKind.Point, Color = Color.Hex("#FFE6C0"), Intensity = 20f, Range = 12f, Shadows = false });
         }
 
         var key = world.CreateEntity("Key Light");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quelmar.Engine;
 using Quelmar.Engine.Rendering;
-using Environment = Quelmar.Engine.Rendering.Environment;
+
 
 namespace Quelmar.Content.Garage;
 
@@ -24,7 +24,7 @@ public sealed class PlaceholderShowroom : IGarageShowroom
     public GarageStands Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var environment = Environment.Night();
+        var environment = SceneEnvironment.Night();
         environment.Fog = false;
         environment.Ambient = Color.Hex("#6C7AB0");
         environment.AmbientIntensity = 0.75f;

@@ -38,7 +38,7 @@ public static partial class Showroom
     }
 
     /// <summary>An indoor look: a dark blue room, cool ambient from above, no fog.</summary>
-    public static Quelmar.Engine.Rendering.Environment IndoorEnvironment() => new()
+    public static SceneEnvironment IndoorEnvironment() => new()
     {
         SkyTop = Color.Hex("#10162A"),
         SkyHorizon = Color.Hex("#1B2340"),

@@ -28,7 +28,7 @@ public static class AnimationGallery
 
     private static void Build(World world)
     {
-        world.Rendering.Environment = new Quelmar.Engine.Rendering.Environment { FogStart = 45f, FogEnd = 140f };
+        world.Rendering.Environment = new SceneEnvironment { FogStart = 45f, FogEnd = 140f };
         var camera = world.CreateEntity("Main Camera");
         camera.Tag = RenderWorld.MainCameraTag;
         camera.AddComponent(new Camera { FieldOfView = 55f, Far = 300f });

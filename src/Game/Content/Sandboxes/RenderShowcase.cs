@@ -105,9 +105,10 @@ public static class RenderShowcase
                 e.AddComponent(new MeshRenderer { Lods = lamp, Material = material });
                 var g = world.CreateEntity("Glass", e.Transform);
                 g.AddComponent(new MeshRenderer { Mesh = glassMesh, Material = glass, CastShadows = false });
+                // A street lamp throws its light down and out over the road, not up the facades.
                 var l = world.CreateEntity("Lamp", e.Transform);
-                l.Transform.LocalPosition = ShowcaseModels.LampHead - new Vector3(0, 0.4f, 0);
-                dayNight.Lamps.Add(l.AddComponent(new Light { Kind = LightKind.Point, Color = Color.Hex("#FFD8A0"), Intensity = 2.6f, Range = 16f }));
+                l.Transform.SetLocalPositionAndRotation(ShowcaseModels.LampHead - new Vector3(0, 0.1f, 0), QuaternionUtil.Euler(72f, 0f, 0f));
+                dayNight.Lamps.Add(l.AddComponent(new Light { Kind = LightKind.Spot, Color = Color.Hex("#FFD8A0"), Intensity = 55f, Range = 20f, SpotAngle = 120f }));
             }
         }
     }
@@ -128,7 +129,7 @@ public static class RenderShowcase
         {
             var beam = world.CreateEntity("Headlight", car.Transform);
             beam.Transform.SetLocalPositionAndRotation(new Vector3(x, 0.75f, 2.3f), QuaternionUtil.Euler(8f, 0f, 0f));
-            dayNight.Lamps.Add(beam.AddComponent(new Light { Kind = LightKind.Spot, Color = Color.Hex("#FFF2D0"), Intensity = 2.2f, Range = 24f, SpotAngle = 55f }));
+            dayNight.Lamps.Add(beam.AddComponent(new Light { Kind = LightKind.Spot, Color = Color.Hex("#FFF2D0"), Intensity = 90f, Range = 30f, SpotAngle = 50f }));
             var skid = world.CreateEntity("Skid", car.Transform);
             skid.Transform.LocalPosition = new Vector3(x * 1.15f, 0f, -1.3f);
             skid.AddComponent(new TrailRenderer { Alignment = LineAlignment.Flat, Additive = false, Time = 6f, MinVertexDistance = 0.5f, StartWidth = 0.22f, EndWidth = 0.22f, StartColor = Color.Hex("#1A1A1A").WithAlpha(0.6f), EndColor = Color.Hex("#1A1A1A").WithAlpha(0f), Capacity = 128 });

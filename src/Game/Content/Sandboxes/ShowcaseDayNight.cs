@@ -1,7 +1,6 @@
 using Quelmar.Engine;
 using Quelmar.Engine.Input;
 using Quelmar.Engine.Rendering;
-using Environment = Quelmar.Engine.Rendering.Environment;
 
 namespace Quelmar.Content.Sandboxes;
 
@@ -34,9 +33,9 @@ public sealed class ShowcaseDayNight : Component
         var rw = World.Rendering;
         rw.Environment = phase switch
         {
-            Phase.Night => Environment.Night(),
-            Phase.Day => Environment.Day(),
-            _ => Environment.Dusk(),
+            Phase.Night => SceneEnvironment.Night(),
+            Phase.Day => SceneEnvironment.Day(),
+            _ => SceneEnvironment.Dusk(),
         };
         if (Sun != null)
         {
@@ -46,7 +45,7 @@ public sealed class ShowcaseDayNight : Component
                 Phase.Day => Color.Hex("#FFF1D6"),
                 _ => Color.Hex("#FFB070"),
             };
-            Sun.Intensity = phase == Phase.Dusk ? 0.75f : 0.8f;
+            Sun.Intensity = phase == Phase.Dusk ? 0.9f : 1f;
             Sun.Transform.Rotation = QuaternionUtil.Euler(phase == Phase.Dusk ? 14f : 50f, phase == Phase.Dusk ? 70f : 35f, 0f);
         }
 
@@ -56,17 +55,14 @@ public sealed class ShowcaseDayNight : Component
             l.Enabled = lampsOn;
         }
 
-        Windows?.SetColor(Material.ColorProperty, phase switch
+        // Panes are blue glass by day; after dark the rooms behind them glow.
+        Windows?.SetColor(Material.ColorProperty, phase == Phase.Day ? ShowcaseModels.WindowDay : ShowcaseModels.WindowDay * 0.5f);
+        Windows?.SetColor(Material.EmissionColorProperty, ShowcaseModels.WindowNight);
+        Windows?.SetFloat(Material.IntensityProperty, phase switch
         {
-            Phase.Night => ShowcaseModels.WindowNight * 0.3f,
-            Phase.Dusk => ShowcaseModels.WindowDay * 0.5f,
-            _ => ShowcaseModels.WindowDay,
-        });
-        Windows?.SetColor(Material.EmissionColorProperty, phase switch
-        {
-            Phase.Night => ShowcaseModels.WindowNight * 0.85f,
-            Phase.Dusk => ShowcaseModels.WindowNight * 0.6f,
-            _ => Color.Black,
+            Phase.Night => 0.9f,
+            Phase.Dusk => 0.45f,
+            _ => 0f,
         });
         LampGlass?.SetFloat(Material.IntensityProperty, lampsOn ? 1f : 0f);
         Headlights?.SetFloat(Material.IntensityProperty, lampsOn ? 1f : 0.1f);

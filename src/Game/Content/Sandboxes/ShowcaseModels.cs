@@ -29,64 +29,72 @@ public static class ShowcaseModels
     private static readonly Color Metal = Color.Hex("#4A4F57");
 
     /// <summary>A car 4.2 long along +Z with its wheels on y = 0.</summary>
+    /// <remarks>
+    /// Each level keeps what the one before shows at its switch size and drops only what has shrunk to about a
+    /// pixel: first the wheels lose sides, then the lamps go and each axle's wheels become one box, then the
+    /// bumpers and the glass band.
+    /// </remarks>
     public static LodGroup Car(Color paint)
     {
         var shade = paint * 0.85f;
-        var full = new MeshBuilder()
-            .AddBox(new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.6f, 4.2f), paint)
-            .AddBox(new Vector3(0, 1.18f, -0.25f), new Vector3(1.5f, 0.52f, 2.1f), shade)
-            .AddBox(new Vector3(0, 1.16f, -0.25f), new Vector3(1.56f, 0.34f, 2.16f), Glass)
-            .AddBox(new Vector3(0, 0.45f, 2.12f), new Vector3(1.84f, 0.22f, 0.12f), Chrome)
-            .AddBox(new Vector3(0, 0.45f, -2.12f), new Vector3(1.84f, 0.22f, 0.12f), Chrome)
-            .AddQuad(new Vector3(-0.85f, 0.62f, 2.101f), new Vector3(-0.5f, 0.62f, 2.101f), new Vector3(-0.5f, 0.8f, 2.101f), new Vector3(-0.85f, 0.8f, 2.101f), Color.Hex("#FFF6D0"))
-            .AddQuad(new Vector3(0.5f, 0.62f, 2.101f), new Vector3(0.85f, 0.62f, 2.101f), new Vector3(0.85f, 0.8f, 2.101f), new Vector3(0.5f, 0.8f, 2.101f), Color.Hex("#FFF6D0"))
-            .AddQuad(new Vector3(-0.5f, 0.62f, -2.101f), new Vector3(-0.85f, 0.62f, -2.101f), new Vector3(-0.85f, 0.8f, -2.101f), new Vector3(-0.5f, 0.8f, -2.101f), Color.Hex("#C81D25"))
-            .AddQuad(new Vector3(0.85f, 0.62f, -2.101f), new Vector3(0.5f, 0.62f, -2.101f), new Vector3(0.5f, 0.8f, -2.101f), new Vector3(0.85f, 0.8f, -2.101f), Color.Hex("#C81D25"));
+        var full = CarBody(paint, shade, lamps: true);
         foreach (var (x, z) in WheelSpots)
         {
-            full.AddCylinder(Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(x + 0.14f, 0.36f, z), 0.36f, 0.36f, 0.28f, Tyre, 8);
+            full.AddCylinder(Wheel(x, z), 0.36f, 0.36f, 0.28f, Tyre, 8);
         }
 
-        var reduced = new MeshBuilder()
-            .AddBox(new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.6f, 4.2f), paint)
-            .AddBox(new Vector3(0, 1.17f, -0.25f), new Vector3(1.52f, 0.5f, 2.12f), Glass)
-            .AddBox(new Vector3(0, 0.36f, 1.3f), new Vector3(1.86f, 0.66f, 0.66f), Tyre)
-            .AddBox(new Vector3(0, 0.36f, -1.3f), new Vector3(1.86f, 0.66f, 0.66f), Tyre);
-        var far = new MeshBuilder()
-            .AddBox(new Vector3(0, 0.55f, 0), new Vector3(1.8f, 0.75f, 4.2f), paint)
-            .AddBox(new Vector3(0, 1.15f, -0.25f), new Vector3(1.5f, 0.5f, 2.1f), shade * 0.7f);
-        var tiny = new MeshBuilder().AddBox(new Vector3(0, 0.7f, 0), new Vector3(1.8f, 1.1f, 4.2f), Color.Lerp(paint, Glass, 0.25f));
-        return Group("Car", full, reduced, far, tiny);
+        var reduced = CarBody(paint, shade, lamps: true);
+        foreach (var (x, z) in WheelSpots)
+        {
+            reduced.AddCylinder(Wheel(x, z), 0.36f, 0.36f, 0.28f, Tyre, 6);
+        }
+
+        // Far: a box per axle stands for its two wheels and the dark gap between them.
+        var far = CarBody(paint, shade, lamps: false)
+            .AddBox(new Vector3(0, 0.36f, 1.3f), new Vector3(2.12f, 0.66f, 0.7f), Tyre)
+            .AddBox(new Vector3(0, 0.36f, -1.3f), new Vector3(2.12f, 0.66f, 0.7f), Tyre);
+        var tiny = new MeshBuilder()
+            .AddBox(new Vector3(0, 0.62f, 0), new Vector3(1.84f, 0.6f, 4.3f), paint)
+            .AddBox(new Vector3(0, 1.17f, -0.25f), new Vector3(1.52f, 0.5f, 2.12f), Color.Lerp(shade, Glass, 0.5f))
+            .AddBox(new Vector3(0, 0.3f, 0), new Vector3(2.12f, 0.6f, 3.3f), Tyre);
+        return new LodGroup("Car",
+            new LodLevel(full.Build("Car"), 0.12f),
+            new LodLevel(reduced.Build("Car (reduced)"), 0.04f),
+            new LodLevel(far.Build("Car (far)"), 0.02f),
+            new LodLevel(tiny.Build("Car (tiny)"), 0f)) { BillboardScreenHeight = 0.012f };
     }
 
     /// <summary>A round tree about 6 high.</summary>
     public static LodGroup Tree()
     {
-        var full = new MeshBuilder()
-            .AddCylinder(Vector3.Zero, 0.22f, 0.16f, 2.4f, Bark, 6)
-            .AddSphere(Matrix4x4.CreateScale(2.1f, 1.9f, 2.1f) * Matrix4x4.CreateTranslation(0, 3.6f, 0), 1f, Leaf, 10, 6, smooth: false)
-            .AddSphere(Matrix4x4.CreateScale(1.3f) * Matrix4x4.CreateTranslation(0.6f, 4.9f, 0.3f), 1f, LeafDark, 8, 5, smooth: false);
-        var reduced = new MeshBuilder()
-            .AddBox(new Vector3(0, 1.2f, 0), new Vector3(0.36f, 2.4f, 0.36f), Bark)
-            .AddSphere(Matrix4x4.CreateScale(2.2f, 2.3f, 2.2f) * Matrix4x4.CreateTranslation(0, 3.9f, 0), 1f, Leaf, 6, 4, smooth: false);
+        var full = TreeMesh(6, 10, 6, 8, 5);
+        var reduced = TreeMesh(5, 8, 5, 6, 4);
         var far = new MeshBuilder()
-            .AddBox(new Vector3(0, 1.2f, 0), new Vector3(0.36f, 2.4f, 0.36f), Bark)
-            .AddSphere(Matrix4x4.CreateScale(2.2f, 2.4f, 2.2f) * Matrix4x4.CreateTranslation(0, 3.9f, 0), 1f, Leaf, 4, 2, smooth: false);
-        // So small the trunk is under a pixel: the crown alone, stretched down a little to keep the height.
+            .AddBox(new Vector3(0, 1.2f, 0), new Vector3(0.34f, 2.4f, 0.34f), Bark)
+            .AddSphere(Crown, 1f, Leaf, 6, 4, smooth: false)
+            .AddSphere(TopCrown, 1f, LeafDark, 5, 3, smooth: false);
+        // A trunk this far is under a pixel wide: the crowns alone.
         var tiny = new MeshBuilder()
-            .AddSphere(Matrix4x4.CreateScale(2.2f, 2.9f, 2.2f) * Matrix4x4.CreateTranslation(0, 3.4f, 0), 1f, Color.Lerp(Leaf, LeafDark, 0.3f), 4, 2, smooth: false);
-        return Group("Tree", full, reduced, far, tiny);
+            .AddSphere(Crown, 1f, Leaf, 4, 3, smooth: false)
+            .AddSphere(TopCrown, 1f, LeafDark, 4, 2, smooth: false);
+        return new LodGroup("Tree",
+            new LodLevel(full.Build("Tree"), 0.07f),
+            new LodLevel(reduced.Build("Tree (reduced)"), 0.025f),
+            new LodLevel(far.Build("Tree (far)"), 0.018f),
+            new LodLevel(tiny.Build("Tree (tiny)"), 0f)) { BillboardScreenHeight = 0.01f, RoundBillboard = true };
     }
 
     /// <summary>A street lamp about 6 high whose head hangs over +Z.</summary>
     public static LodGroup LampPost()
     {
-        var lods = Group("LampPost", LampPostMesh(true), LampPostMesh(false), new MeshBuilder()
+        var far = new MeshBuilder()
             .AddBox(new Vector3(0, 3f, 0), new Vector3(0.16f, 6f, 0.16f), Metal)
-            .AddBox(new Vector3(0, 5.95f, 0.7f), new Vector3(0.4f, 0.18f, 1.5f), Metal));
+            .AddBox(new Vector3(0, 5.95f, 0.7f), new Vector3(0.4f, 0.18f, 1.5f), Metal);
         // A pole thinner than a pixel long before the lamp is small: it goes when it would be a few pixels tall.
-        lods.CullScreenHeight = 0.012f;
-        return lods;
+        return new LodGroup("LampPost",
+            new LodLevel(LampPostMesh(true), 0.12f),
+            new LodLevel(LampPostMesh(false), 0.04f),
+            new LodLevel(far.Build("LampPost (far)"), 0f)) { CullScreenHeight = 0.012f };
     }
 
     /// <summary>Where a lamp post's light hangs, relative to its foot.</summary>
@@ -98,25 +106,31 @@ public static class ShowcaseModels
         .Build("LampGlass");
 
     /// <summary>A block of <paramref name="floors"/> floors; its windows can be a separate mesh (<see cref="BuildingWindows"/>) or painted on.</summary>
+    /// <remarks>Painted windows stay single panes until they are about three pixels high, then merge into a band a floor.</remarks>
     public static LodGroup Building(Vector3 size, Color facade, int floors, bool paintedWindows)
     {
-        var full = new MeshBuilder().AddBox(new Vector3(0, size.Y * 0.5f, 0), size, facade)
-            .AddBox(new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), facade * 0.8f)
-            .AddBox(new Vector3(size.X * 0.2f, size.Y + 0.9f, -size.Z * 0.15f), new Vector3(2f, 1.2f, 2f), Color.Hex("#8A8F96"));
-        if (paintedWindows)
+        var full = BuildingBlock(size, facade, rooftop: true);
+        var reduced = BuildingBlock(size, facade, rooftop: false);
+        // The roof's lip is under a pixel by now.
+        var far = new MeshBuilder().AddBox(new Vector3(0, size.Y * 0.5f, 0), size, facade);
+        if (!paintedWindows)
         {
-            AddWindows(full, size, floors, WindowDay);
+            return new LodGroup("Building",
+                new LodLevel(full.Build("Building"), 0.05f),
+                new LodLevel(reduced.Build("Building (reduced)"), 0.03f),
+                new LodLevel(far.Build("Building (far)"), 0f)) { BillboardScreenHeight = 0.007f };
         }
 
-        var reduced = new MeshBuilder().AddBox(new Vector3(0, size.Y * 0.5f, 0), size, facade)
-            .AddBox(new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), facade * 0.8f);
-        if (paintedWindows)
-        {
-            AddWindowBands(reduced, size, floors, WindowDay);
-        }
-
-        var far = new MeshBuilder().AddBox(new Vector3(0, size.Y * 0.5f + 0.2f, 0), size + new Vector3(0, 0.4f, 0), Color.Lerp(facade, WindowDay, paintedWindows ? 0.25f : 0f));
-        return Group("Building", full, reduced, far);
+        AddWindows(full, size, floors, WindowDay);
+        AddWindows(reduced, size, floors, WindowDay);
+        AddWindowBands(far, size, floors, facade, WindowDay);
+        // Bands under a pixel and a half high: the walls take the mixed colour, a quarter of them being glass.
+        var tiny = new MeshBuilder().AddBox(new Vector3(0, size.Y * 0.5f, 0), size, Color.Lerp(facade, WindowDay, 0.25f));
+        return new LodGroup("Building",
+            new LodLevel(full.Build("Building"), 0.05f),
+            new LodLevel(reduced.Build("Building (reduced)"), 0.03f),
+            new LodLevel(far.Build("Building (far)"), 0.02f),
+            new LodLevel(tiny.Build("Building (tiny)"), 0f)) { BillboardScreenHeight = 0.007f };
     }
 
     /// <summary>The window panes of <see cref="Building"/>, to draw with a window material (blue by day, lit at night).</summary>
@@ -186,31 +200,65 @@ public static class ShowcaseModels
         }
     }
 
-    private static void AddWindowBands(MeshBuilder b, Vector3 size, int floors, Color color)
+    /// <summary>A floor's row of windows on each side as one band, its colour the panes and wall between mixed.</summary>
+    private static void AddWindowBands(MeshBuilder b, Vector3 size, int floors, Color facade, Color window)
     {
-        var y0 = 0.9f;
-        var y1 = size.Y - 0.6f;
-        var tint = Color.Lerp(color, Facades[0], 0.35f);
-        var hx = size.X * 0.5f - 0.4f;
-        var hz = size.Z * 0.5f - 0.4f;
+        var floorHeight = size.Y / (floors + 0.3f);
+        var tint = Color.Lerp(facade, window, 0.5f);
+        var hx = size.X * 0.5f - size.X / Math.Max(1, (int)(size.X / 3.2f)) * 0.25f;
+        var hz = size.Z * 0.5f - size.Z / Math.Max(1, (int)(size.Z / 3.2f)) * 0.25f;
         var zf = size.Z * 0.5f + 0.02f;
         var xf = size.X * 0.5f + 0.02f;
-        b.AddQuad(new Vector3(hx, y0, zf), new Vector3(hx, y1, zf), new Vector3(-hx, y1, zf), new Vector3(-hx, y0, zf), tint);
-        b.AddQuad(new Vector3(-hx, y0, -zf), new Vector3(-hx, y1, -zf), new Vector3(hx, y1, -zf), new Vector3(hx, y0, -zf), tint);
-        b.AddQuad(new Vector3(xf, y0, -hz), new Vector3(xf, y1, -hz), new Vector3(xf, y1, hz), new Vector3(xf, y0, hz), tint);
-        b.AddQuad(new Vector3(-xf, y0, hz), new Vector3(-xf, y1, hz), new Vector3(-xf, y1, -hz), new Vector3(-xf, y0, -hz), tint);
+        for (var f = 0; f < floors; f++)
+        {
+            var y0 = 0.9f + f * floorHeight;
+            var y1 = y0 + floorHeight * 0.5f;
+            b.AddQuad(new Vector3(hx, y0, zf), new Vector3(hx, y1, zf), new Vector3(-hx, y1, zf), new Vector3(-hx, y0, zf), tint);
+            b.AddQuad(new Vector3(-hx, y0, -zf), new Vector3(-hx, y1, -zf), new Vector3(hx, y1, -zf), new Vector3(hx, y0, -zf), tint);
+            b.AddQuad(new Vector3(xf, y0, -hz), new Vector3(xf, y1, -hz), new Vector3(xf, y1, hz), new Vector3(xf, y0, hz), tint);
+            b.AddQuad(new Vector3(-xf, y0, hz), new Vector3(-xf, y1, hz), new Vector3(-xf, y1, -hz), new Vector3(-xf, y0, -hz), tint);
+        }
     }
 
-    private static LodGroup Group(string name, MeshBuilder full, MeshBuilder reduced, MeshBuilder far)
-        => Group(name, full.Build(name), reduced.Build(name + " (reduced)"), far.Build(name + " (far)"));
+    private static MeshBuilder CarBody(Color paint, Color shade, bool lamps)
+    {
+        var b = new MeshBuilder()
+            .AddBox(new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.6f, 4.2f), paint)
+            .AddBox(new Vector3(0, 1.18f, -0.25f), new Vector3(1.5f, 0.52f, 2.1f), shade)
+            .AddBox(new Vector3(0, 1.16f, -0.25f), new Vector3(1.56f, 0.34f, 2.16f), Glass)
+            .AddBox(new Vector3(0, 0.45f, 2.12f), new Vector3(1.84f, 0.22f, 0.12f), Chrome)
+            .AddBox(new Vector3(0, 0.45f, -2.12f), new Vector3(1.84f, 0.22f, 0.12f), Chrome);
+        if (lamps)
+        {
+            b.AddQuad(new Vector3(-0.85f, 0.62f, 2.101f), new Vector3(-0.5f, 0.62f, 2.101f), new Vector3(-0.5f, 0.8f, 2.101f), new Vector3(-0.85f, 0.8f, 2.101f), Color.Hex("#FFF6D0"))
+             .AddQuad(new Vector3(0.5f, 0.62f, 2.101f), new Vector3(0.85f, 0.62f, 2.101f), new Vector3(0.85f, 0.8f, 2.101f), new Vector3(0.5f, 0.8f, 2.101f), Color.Hex("#FFF6D0"))
+             .AddQuad(new Vector3(-0.5f, 0.62f, -2.101f), new Vector3(-0.85f, 0.62f, -2.101f), new Vector3(-0.85f, 0.8f, -2.101f), new Vector3(-0.5f, 0.8f, -2.101f), Color.Hex("#C81D25"))
+             .AddQuad(new Vector3(0.85f, 0.62f, -2.101f), new Vector3(0.5f, 0.62f, -2.101f), new Vector3(0.5f, 0.8f, -2.101f), new Vector3(0.85f, 0.8f, -2.101f), Color.Hex("#C81D25"));
+        }
 
-    private static LodGroup Group(string name, Mesh full, Mesh reduced, MeshBuilder far)
-        => Group(name, full, reduced, far.Build(name + " (far)"));
+        return b;
+    }
 
-    private static LodGroup Group(string name, Mesh full, Mesh reduced, Mesh far)
-        => new(name, new LodLevel(full, 0.12f), new LodLevel(reduced, 0.04f), new LodLevel(far, 0f));
+    private static Matrix4x4 Wheel(float x, float z) => Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(x + 0.14f, 0.36f, z);
 
-    private static LodGroup Group(string name, MeshBuilder full, MeshBuilder reduced, MeshBuilder far, MeshBuilder tiny)
-        => new(name, new LodLevel(full.Build(name), 0.12f), new LodLevel(reduced.Build(name + " (reduced)"), 0.04f),
-            new LodLevel(far.Build(name + " (far)"), 0.014f), new LodLevel(tiny.Build(name + " (tiny)"), 0f));
+    private static readonly Matrix4x4 Crown = Matrix4x4.CreateScale(2.1f, 1.9f, 2.1f) * Matrix4x4.CreateTranslation(0, 3.6f, 0);
+
+    private static readonly Matrix4x4 TopCrown = Matrix4x4.CreateScale(1.3f) * Matrix4x4.CreateTranslation(0.6f, 4.9f, 0.3f);
+
+    private static MeshBuilder TreeMesh(int trunkSides, int crownSegments, int crownRings, int topSegments, int topRings) => new MeshBuilder()
+        .AddCylinder(Vector3.Zero, 0.22f, 0.16f, 2.4f, Bark, trunkSides)
+        .AddSphere(Crown, 1f, Leaf, crownSegments, crownRings, smooth: false)
+        .AddSphere(TopCrown, 1f, LeafDark, topSegments, topRings, smooth: false);
+
+    private static MeshBuilder BuildingBlock(Vector3 size, Color facade, bool rooftop)
+    {
+        var b = new MeshBuilder().AddBox(new Vector3(0, size.Y * 0.5f, 0), size, facade)
+            .AddBox(new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), facade * 0.8f);
+        if (rooftop)
+        {
+            b.AddBox(new Vector3(size.X * 0.2f, size.Y + 0.9f, -size.Z * 0.15f), new Vector3(2f, 1.2f, 2f), Color.Hex("#8A8F96"));
+        }
+
+        return b;
+    }
 }
