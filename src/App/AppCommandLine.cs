@@ -23,12 +23,13 @@ public sealed class AppCommandLine
     private readonly Option<string> _replay = new("--replay") { Description = "Play timed input from this file", HelpName = "file" };
     private readonly Option<string> _record = new("--record") { Description = "Write the session's input to this file, in the replay format", HelpName = "file" };
     private readonly Option<string> _consent = new("--consent") { Description = "Answer the consent dialog without asking, for unattended runs: accept or decline (default: the player answers)", HelpName = "accept|decline" };
+    private readonly Option<bool> _touch = new("--touch") { Description = "Play with the on-screen touch controls, the mouse as the finger" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local ad network behaves: always, never, flaky, or a profile file (default: always)", HelpName = "profile" };
 
     public AppCommandLine()
     {
         Root = new RootCommand("Quelmar City: a third-person city action game.");
-        foreach (var option in new Option[] { _scene, _dataDir, _headless, _frames, _dt, _seed, _width, _height, _fullscreen, _screenshot, _replay, _record, _ads, _consent })
+        foreach (var option in new Option[] { _scene, _dataDir, _headless, _frames, _dt, _seed, _width, _height, _fullscreen, _screenshot, _replay, _record, _ads, _consent, _touch })
         {
             Root.Options.Add(option);
         }
@@ -100,6 +101,7 @@ public sealed class AppCommandLine
             ScreenshotPath = r.GetValue(_screenshot),
             ReplayPath = r.GetValue(_replay),
             RecordPath = r.GetValue(_record),
+            Touch = r.GetValue(_touch),
             AdsProfile = r.GetValue(_ads) ?? defaults.AdsProfile,
             ConsentAnswer = r.GetValue(_consent) switch
             {

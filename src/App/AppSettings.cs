@@ -34,6 +34,9 @@ public sealed record AppSettings
 
     public string? RecordPath { get; init; }
 
+    /// <summary>The character's on-screen touch controls instead of mouse and keyboard.</summary>
+    public bool Touch { get; init; }
+
     /// <summary>How the local ad network behaves: a built-in profile name or a profile file.</summary>
     public string AdsProfile { get; init; } = "always";
 

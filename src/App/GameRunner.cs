@@ -96,6 +96,7 @@ public sealed class GameRunner
 
             ServiceSettings.Apply(s.DataDirectory, profile, log);
             BootSettings.Current = new BootSettings { DataDirectory = s.DataDirectory, ConsentAnswer = s.ConsentAnswer };
+            CharacterSettings.Current = new CharacterSettings { TouchControls = s.Touch };
             var store = KeyValueStore.Open(DataDirectory.Store(s.DataDirectory), log);
             using var world = new World(new WorldOptions
             {

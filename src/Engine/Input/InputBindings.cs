@@ -28,7 +28,8 @@ public sealed class InputBindings
         b.Define(new AxisBinding { Name = "Mouse X", Source = AxisSource.MouseX, PadAxis = GamepadAxis.RightX, PadScale = 1.5f });
         b.Define(new AxisBinding { Name = "Mouse Y", Source = AxisSource.MouseY, PadAxis = GamepadAxis.RightY, InvertPad = true, PadScale = 1.5f });
         b.Define(new AxisBinding { Name = "Mouse ScrollWheel", Source = AxisSource.Wheel });
-        b.Define(new AxisBinding { Name = "Crouch", Positive = [Key.C], Sensitivity = 1000f, Gravity = 1000f });
+        // Nothing drives the crouch axis on a desktop: C presses the "Crouch" button (the axis reads as a release while held).
+        b.Define(new AxisBinding { Name = "Crouch", Sensitivity = 1000f, Gravity = 1000f });
         b.Define(new ButtonBinding { Name = "Fire1", Mouse = [MouseButton.Left], Keys = [Key.LeftControl], Pad = [GamepadButton.RightTrigger] });
         b.Define(new ButtonBinding { Name = "Fire2", Mouse = [MouseButton.Right], Keys = [Key.LeftAlt], Pad = [GamepadButton.LeftTrigger] });
         b.Define(new ButtonBinding { Name = "Jump", Keys = [Key.Space], Pad = [GamepadButton.South] });

@@ -13,6 +13,14 @@ public sealed partial class RigidBody
     private Vector3 _currentPosition;
     private Quaternion _previousRotation = Quaternion.Identity;
     private Quaternion _currentRotation = Quaternion.Identity;
+    private Vector3 _writtenPosition;
+
+    /// <summary>
+    /// Where the next step starts from: a position game code gave the transform since the body last wrote it (a
+    /// teleport not yet taken), otherwise the simulated one. Moving a body by a small offset in a fixed callback
+    /// starts from here, not from the drawn pose, which trails the simulation while interpolating.
+    /// </summary>
+    public Vector3 NextStepPosition => Body != null && !_isKinematic && Transform.Position != _writtenPosition ? Transform.Position : Position;
 
     /// <summary>Before a step: take a pose set by game code, move a kinematic body toward its transform, apply forces.</summary>
     internal void BeforeStep(float dt)
@@ -24,8 +32,17 @@ public sealed partial class RigidBody
         }
         else if (Transform.Version != WrittenVersion)
         {
-            PlaceAtTransform();
-            ResetInterpolation();
+            if (Transform.Position == _writtenPosition)
+            {
+                // Only turned by game code (a character facing its way): the drawn position may trail the
+                // simulated one while interpolating, so it must not be taken as a teleport.
+                TurnToTransform();
+            }
+            else
+            {
+                PlaceAtTransform();
+                ResetInterpolation();
+            }
         }
 
         ApplyGatheredForces(dt);
@@ -74,8 +91,21 @@ public sealed partial class RigidBody
     {
         var t = Transform;
         t.SetPositionAndRotation(position, rotation);
+        _writtenPosition = t.Position;
         WrittenVersion = t.Version;
         WriteStamp = stamp;
+    }
+
+    private void TurnToTransform()
+    {
+        var body = Body!;
+        var t = Transform;
+        var q = t.Rotation;
+        var position = (Vector3)body.Position - Vector3.Transform(ComInUse, body.Orientation);
+        body.Orientation = q;
+        body.Position = position + Vector3.Transform(ComInUse, q);
+        _currentRotation = _previousRotation = q;
+        WrittenVersion = t.Version;
     }
 
     private void FollowTransform(float dt)

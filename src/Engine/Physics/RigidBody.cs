@@ -355,6 +355,7 @@ public sealed partial class RigidBody : Component
         var q = t.Rotation;
         Body.Position = t.Position + Vector3.Transform(ComInUse, q);
         Body.Orientation = q;
+        _writtenPosition = t.Position;
         WrittenVersion = t.Version;
     }
 

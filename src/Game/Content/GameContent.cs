@@ -17,6 +17,7 @@ public static class GameContent
         Sandboxes.UiGallery.Register(world);
         Sandboxes.AnimationGallery.Register(world);
         Sandboxes.PhysicsSandbox.Register(world);
+        CharacterSandbox.CharacterSandboxScene.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
         var catalog = new Garage.PlaceholderCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.PlaceholderShowroom());

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Physics;
+
+// Where the camera goes each frame: behind the shoulder, at the weapon while aiming, by the body when dead, and
+// always in front of the walls between it and the character.
+public sealed partial class CamPivotController
+{
+    /// <summary>How far off a wall the camera stays.</summary>
+    public const float WallClearance = 0.05f;
+
+    /// <summary>Rate, per second, at which the camera eases back out once nothing stands between it and the pivot.</summary>
+    public float WallReleaseSpeed = 6f;
+
+    private Vector3 _followPrevious;
+    private Vector3 _followCurrent;
+    private float _clearDistance = float.PositiveInfinity;
+
+    /// <summary>Whether a wall pulled the camera in this frame.</summary>
+    public bool IsBlockedByWall { get; private set; }
+
+    private void PlaceCamera(float dt)
+    {
+        var character = PlayerTarget;
+        if (!character.Exists() || !mCamera.Exists())
+        {
+            return;
+        }
+
+        var cameraTransform = mCamera.Transform;
+        if (character.IsDead)
+        {
+            PlaceOnBody(character, cameraTransform);
+            return;
+        }
+
+        // The pivot follows in physics steps; between them it is drawn where the step in progress would put it.
+        Transform.Position = Vector3.Lerp(_followPrevious, _followCurrent, StepFraction());
+        cameraTransform.LocalRotation = Quaternion.Identity;
+        var forward = Transform.Forward;
+        var right = Transform.Right;
+        var up = Transform.Up;
+        var wanted = cameraTransform.Position;
+        if (!Aiming && !character.IsDriving)
+        {
+            wanted = Transform.Position - forward * ActualDistance + right * X_adjust + up * Y_adjust;
+        }
+
+        Aiming = character.IsAiming;
+        var weapon = character.WeaponInUse;
+        if (Aiming && weapon != null && weapon.AimMode != WeaponAimMode.None)
+        {
+            var w = weapon.Transform;
+            wanted = w.Position + w.Right * weapon.CameraAimingPosition.X + w.Up * weapon.CameraAimingPosition.Y + forward * weapon.CameraAimingPosition.Z;
+            mCamera.FieldOfView = MathUtil.Lerp(mCamera.FieldOfView, weapon.CameraFOV, 15f * dt);
+        }
+        else
+        {
+            mCamera.FieldOfView = MathUtil.Lerp(mCamera.FieldOfView, StartCameraFOV, 10f * dt);
+        }
+
+        ActualDistance = MathUtil.Lerp(ActualDistance, character.IsArmed ? IsArmedDistance : Distance, 5f * dt);
+        var start = Transform.Position + right * (X_adjust * 0.5f) + up * (Y_adjust * 0.5f);
+        cameraTransform.Position = KeepInFrontOfWalls(start, wanted, CameraCollisionLayer, dt);
+    }
+
+    /// <summary>
+    /// Casts a line from the pivot's side of the view to where the camera wants to be; a wall on the way puts the
+    /// camera just in front of it at once, and the camera eases back out when the way is clear again. The line's
+    /// start is itself checked from the pivot, so a character pressed against a wall cannot push it through.
+    /// </summary>
+    private Vector3 KeepInFrontOfWalls(Vector3 start, Vector3 wanted, int mask, float dt)
+    {
+        var physics = World.Physics;
+        if (physics.Linecast(Transform.Position, start, out var nearPivot, mask))
+        {
+            start = nearPivot.Point + nearPivot.Normal * WallClearance;
+        }
+
+        var toWanted = wanted - start;
+        var full = toWanted.Length();
+        if (full < 1e-5f)
+        {
+            IsBlockedByWall = false;
+            return wanted;
+        }
+
+        var direction = toWanted / full;
+        var allowed = full;
+        IsBlockedByWall = physics.Linecast(start, wanted, out var hit, mask);
+        if (IsBlockedByWall)
+        {
+            var atWall = hit.Point + hit.Normal * WallClearance;
+            allowed = MathF.Max(0f, Vector3.Dot(atWall - start, direction));
+            _clearDistance = allowed;
+            return atWall;
+        }
+
+        if (_clearDistance < full)
+        {
+            _clearDistance = MathUtil.Lerp(_clearDistance, full, WallReleaseSpeed * dt);
+            if (full - _clearDistance < 0.01f)
+            {
+                _clearDistance = float.PositiveInfinity;
+            }
+            else
+            {
+                allowed = _clearDistance;
+            }
+        }
+
+        return start + direction * allowed;
+    }
+
+    /// <summary>Dead: the pivot on the spine, the camera a little behind and to the side, looking at the body.</summary>
+    private void PlaceOnBody(ThirdPersonController character, Transform cameraTransform)
+    {
+        var spine = character.HumanoidSpine != null ? character.HumanoidSpine.Position : character.Transform.Position + Vector3.UnitY;
+        Transform.Position = spine;
+        var wanted = spine - Transform.Forward * Distance + Transform.Right;
+        cameraTransform.Position = KeepInFrontOfWalls(spine, wanted, CameraCollisionLayer, World.Clock.DeltaTime);
+        cameraTransform.LookAt(spine);
+    }
+
+    /// <summary>How far the physics step in progress has come: the scaled time not yet stepped, in steps.</summary>
+    private float StepFraction()
+    {
+        var clock = World.Clock;
+        return MathUtil.Clamp01((float)((clock.Time - clock.FixedTime) / clock.FixedDeltaTime));
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Quelmar.Content.Sandboxes;
+using Quelmar.Engine;
+using Quelmar.Engine.Rendering;
+using Quelmar.Engine.Ui;
+
+namespace Quelmar.Content.CharacterSandbox;
+
+/// <summary>
+/// The character's test ground (scene "CharacterSandbox"): a city block by day with streets, kerbs and
+/// pavements, buildings with narrow alleys, a plaza with stairs up to a terrace, a walkable ramp and a slope
+/// too steep to stand on, crates and barrels, a pit that kills (dead zone), a trampoline that throws the
+/// character down (ragdoll zone) and four marked spots for weapon pick-ups. The character starts unarmed.
+/// </summary>
+public static partial class CharacterSandboxScene
+{
+    public const string SceneName = "CharacterSandbox";
+
+    public const string Controls = "WASD move   Mouse look   Shift run   Space jump   C crouch   Q roll   E interact   LMB fire   RMB aim   R reload   1-4 / wheel weapons   F2 HUD   Esc quit";
+
+    /// <summary>On the pavement at the plaza's edge, facing north up the street.</summary>
+    public static readonly Vector3 PlayerStart = new(-7.2f, Pavement, -14f);
+
+    /// <summary>Where the weapon pick-ups go: on the plinths in the plaza, their tops at these points.</summary>
+    public static readonly Vector3[] PickupSpots =
+    [
+        new(-22f, Pavement + PlinthHeight, -20f),
+        new(-19f, Pavement + PlinthHeight, -20f),
+        new(-16f, Pavement + PlinthHeight, -20f),
+        new(-13f, Pavement + PlinthHeight, -20f),
+    ];
+
+    public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
+
+    public static void Build(World world, bool? touchControls = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        CharacterLayers.Setup(world);
+        var day = SceneEnvironment.Day();
+        day.ShadowDistance = 70f;
+        world.Rendering.Environment = day;
+        var sun = world.CreateEntity("Sun");
+        sun.Transform.Rotation = QuaternionUtil.Euler(52f, -35f, 0f);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.15f });
+
+        // The pivot's camera first: the character takes the scene's first camera as its own.
+        CharacterCameraRig.Build(world);
+        var hud = CharacterHud.Build(world, touchControls);
+        Help(hud);
+
+        var look = new Look(new Material("CharacterSandbox", Color.White), new Material("Windows", ShowcaseModels.WindowDay) { Glossiness = 0.6f });
+        BuildStreets(world, look);
+        BuildBuildings(world, look);
+        BuildPlaza(world, look);
+        BuildHazards(world, look);
+        BuildProps(world, look);
+
+        var player = PlayerCharacter.Build(world, PlayerStart, Quaternion.Identity);
+        var director = world.CreateEntity("Scene Controller");
+        director.AddComponent(new SceneController { pl = player, ExitGameWhenPressEsc = true, ResetLevelWhenPressP = true });
+        director.AddComponent(new CharacterPositionReport { Character = player });
+    }
+
+    /// <summary>The controls, top left, over the game (F2 hides them with the rest of the HUD).</summary>
+    private static void Help(GameManagerAndUI hud)
+    {
+        var panel = Widgets.Panel(hud.All_UI!.Transform, "Help");
+        panel.RaycastTarget = false;
+        panel.RectTransform.Place(Anchor.TopLeft, new Vector2(48f, -48f), new Vector2(620f, 250f));
+        var title = Widgets.Text(panel.Transform, "Title", "Character sandbox", 36f, Color.White, FontStyle.Bold, TextAlignment.UpperLeft);
+        title.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 20f, 24f, 20f));
+        var body = Widgets.Text(panel.Transform, "Keys",
+            "WASD move · mouse look · Shift run · Space jump\nC crouch · Q roll · E interact · F2 hide HUD\nStairs and ramp: the terrace · red slope: too steep\nStriped pit: dead zone · purple pad: ragdoll zone",
+            22f, Color.Hex("#DCE3F2"), FontStyle.Regular, TextAlignment.UpperLeft);
+        body.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 18f, 24f, 72f));
+    }
+
+    private sealed record Look(Material Solid, Material Windows);
+}
