@@ -14,16 +14,7 @@ public static class CarModels
     public static IReadOnlyList<Template> Templates => s_templates;
 
     /// <summary>Car <paramref name="index"/>; an index outside the list is logged and gives car 0.</summary>
-    public static Template Template(int index)
-    {
-        if ((uint)index < (uint)s_templates.Length)
-        {
-            return s_templates[index];
-        }
-
-        Log.Warning($"There is no car {index} (0..{s_templates.Length - 1}); showing car 0.");
-        return s_templates[0];
-    }
+    public static Template Template(int index) => s_templates[ModelRow.Checked(index, s_templates.Length, "car")];
 
     /// <summary>Builds one car of <paramref name="design"/> in its factory colours; a template does this on every copy.</summary>
     public static Entity Build(World world, CarDesign design, Transform? parent = null)
@@ -72,15 +63,5 @@ public static class CarModels
         => world.CreateEntity(name, body.Transform).AddComponent(new MeshRenderer { Lods = lods, Material = material });
 
     private static Template[] BuildTemplates()
-    {
-        var designs = CarDesigns.All;
-        var templates = new Template[designs.Count];
-        for (var i = 0; i < templates.Length; i++)
-        {
-            var design = designs[i];
-            templates[i] = new Template(design.Id, world => Build(world, design));
-        }
-
-        return templates;
-    }
+        => ModelRow.Templates(CarDesigns.All.Count, i => CarDesigns.All[i].Id, (world, i) => Build(world, CarDesigns.All[i]));
 }

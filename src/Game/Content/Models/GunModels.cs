@@ -60,26 +60,7 @@ public static class GunModels
 
     public const string DisplayModelName = "Model";
 
-    private static int Checked(int index)
-    {
-        if ((uint)index < (uint)Designs.Count)
-        {
-            return index;
-        }
+    private static int Checked(int index) => ModelRow.Checked(index, Designs.Count, "gun");
 
-        Log.Warning($"There is no gun {index} (0..{Designs.Count - 1}); showing gun 0.");
-        return 0;
-    }
-
-    private static Template[] BuildTemplates()
-    {
-        var templates = new Template[Designs.Count];
-        for (var i = 0; i < templates.Length; i++)
-        {
-            var index = i;
-            templates[i] = new Template(Designs[i].Id, world => Build(world, index));
-        }
-
-        return templates;
-    }
+    private static Template[] BuildTemplates() => ModelRow.Templates(Designs.Count, i => Designs[i].Id, (world, i) => Build(world, i));
 }
