@@ -30,7 +30,11 @@ public static partial class CharacterSandboxScene
         new(-13f, Pavement + PlinthHeight, -20f),
     ];
 
-    public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, _ => Build(world));
+        ZzHoldDebug.Register(world);
+    }
 
     public static void Build(World world, bool? touchControls = null)
     {
@@ -54,11 +58,13 @@ public static partial class CharacterSandboxScene
         BuildPlaza(world, look);
         BuildHazards(world, look);
         BuildProps(world, look);
+        BuildWeapons(world, look);
 
         var player = PlayerCharacter.Build(world, PlayerStart, Quaternion.Identity);
         var director = world.CreateEntity("Scene Controller");
         director.AddComponent(new SceneController { pl = player, ExitGameWhenPressEsc = true, ResetLevelWhenPressP = true });
         director.AddComponent(new CharacterPositionReport { Character = player });
+        director.AddComponent(new GunsHolder { _thirdPersonController = player });
     }
 
     /// <summary>The controls, top left, over the game (F2 hides them with the rest of the HUD).</summary>
