@@ -107,7 +107,7 @@ public sealed partial class Weapon
         else
         {
             var camera = MyCamera != null ? MyCamera.Transform.Rotation : Transform.Rotation;
-            SpawnBullet(JitterRotation(camera, range), Vector3.Zero, Vector3.Zero);
+            SpawnBullet(JitterRotation(camera, range, World.Random), Vector3.Zero, Vector3.Zero);
         }
     }
 
@@ -149,19 +149,19 @@ public sealed partial class Weapon
     private Quaternion MuzzleRotation() => Shoot_Position != null ? Shoot_Position.Rotation : Transform.Rotation;
 
     /// <summary>Three values drawn in -range..range.</summary>
-    private Vector3 Spread(float range) => new(Between(range), Between(range), Between(range));
+    private Vector3 Spread(float range) => new(Between(range, World.Random), Between(range, World.Random), Between(range, World.Random));
 
-    private float Between(float range) => (World.Random.NextSingle() * 2f - 1f) * range;
+    private static float Between(float range, Random random) => (random.NextSingle() * 2f - 1f) * range;
 
     /// <summary>
     /// <paramref name="rotation"/> with each of its four components pushed by up to ±<paramref name="range"/>, made a
     /// unit rotation again; a draw that comes out near zero length (no direction left) is drawn again.
     /// </summary>
-    private Quaternion JitterRotation(Quaternion rotation, float range)
+    internal static Quaternion JitterRotation(Quaternion rotation, float range, Random random)
     {
         for (var attempt = 0; attempt < 8; attempt++)
         {
-            var q = new Quaternion(rotation.X + Between(range), rotation.Y + Between(range), rotation.Z + Between(range), rotation.W + Between(range));
+            var q = new Quaternion(rotation.X + Between(range, random), rotation.Y + Between(range, random), rotation.Z + Between(range, random), rotation.W + Between(range, random));
             var length = q.Length();
             if (length > 1e-2f && float.IsFinite(length))
             {
