@@ -8,9 +8,11 @@ using Quelmar.Engine.Input;
 namespace Quelmar.Bench;
 
 /// <summary>
-/// The character sandbox with 50 player characters (the player's own components: controller, foot placement,
-/// animator, capsule) all driven by one scripted input: walking, looking round, running, jumping, strafing,
-/// rolling and crouching in a ten-second loop, with the camera pivot, HUD and input facade live, headless.
+/// The character sandbox with 50 armed player characters (the player's own components: controller, weapons, foot
+/// placement, animator, capsule) all driven by one scripted input: walking, looking round, running, jumping,
+/// strafing, rolling and crouching in a ten-second loop while firing the assault rifle in bursts, aiming and
+/// reloading, with the camera pivot, HUD and input facade live, headless. Every character shoots along the one
+/// camera's ray, so the bullets land on the road ahead: impacts, holes and cases all day long.
 /// </summary>
 public sealed class CharacterBenchmark : IWholeSceneBenchmark
 {
@@ -21,7 +23,10 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
 
     public string Name => "character";
 
-    public string Description => "50 player characters on scripted input in the character sandbox";
+    public string Description => "50 armed player characters firing on scripted input in the character sandbox";
+
+    /// <summary>The gun every character fires (the assault rifle: automatic, 9 shots a second).</summary>
+    private const int Gun = 2;
 
     public void Run(bool quick, Action<string, double, string> report)
     {
@@ -30,13 +35,28 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         GameContent.Register(world);
         world.Scenes.Load(CharacterSandboxScene.SceneName);
         host.Frame();
-        Crowd(world);
+        var starts = Crowd(world);
         var frame = 0;
+        // Looking a little down the street, so the shots hit the road ahead.
         var mouse = new Vector2(640f, 360f);
+        host.Input.Push(InputEvent.MouseMove(mouse.X, mouse.Y));
+        host.Frame();
+        mouse.Y += 50f;
+        host.Input.Push(InputEvent.MouseMove(mouse.X, mouse.Y));
+        host.Frame();
         void Frames(int count)
         {
             for (var i = 0; i < count; i++, frame++)
             {
+                if (frame % Loop == 0)
+                {
+                    // Back to the start of the street, so every round shoots at the same ground.
+                    foreach (var (c, at) in starts)
+                    {
+                        c.Transform.Position = at;
+                    }
+                }
+
                 Drive(host.Input, frame % Loop, ref mouse);
                 host.Frame();
             }
@@ -68,11 +88,13 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         report("us-per-character", median / crowd.Count, "us");
         report("characters", crowd.Count, "count");
         report("grounded", crowd.Count(c => c.IsGrounded), "count");
+        report("shots", ShotsFired(crowd), "count");
+        report("pooled-copies", TemplatePool.Of(world).CopiesBuilt, "count");
         report("exceptions", world.ExceptionCount, "count");
     }
 
-    /// <summary>Fills the streets and the plaza with more of the player's character, a few metres apart.</summary>
-    private static void Crowd(World world)
+    /// <summary>Fills the street with more of the player's character, a few metres apart; gives each its start.</summary>
+    private static List<(ThirdPersonController Character, Vector3 Start)> Crowd(World world)
     {
         var random = new Random(world.Seed);
         for (var i = 1; i < Characters; i++)
@@ -84,6 +106,34 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
 
             PlayerCharacter.Build(world, at, QuaternionUtil.Euler(0f, random.NextSingle() * 40f - 20f, 0f), Engine.Animation.HumanoidLook.Random(random), $"Character {i}");
         }
+
+        // Everyone has the rifle and rounds enough for the whole run; the input selects it.
+        var starts = new List<(ThirdPersonController, Vector3)>();
+        foreach (var c in world.FindObjectsOfType<ThirdPersonController>())
+        {
+            starts.Add((c, c.Transform.Position));
+            if (c.Weapons[Gun] is { } rifle)
+            {
+                rifle.Unlocked = true;
+                rifle.TotalBullets = 1_000_000;
+            }
+        }
+
+        return starts;
+    }
+
+    private static long ShotsFired(List<ThirdPersonController> crowd)
+    {
+        long shots = 0;
+        foreach (var c in crowd)
+        {
+            foreach (var w in c.Weapons)
+            {
+                shots += w?.ShotsFired ?? 0;
+            }
+        }
+
+        return shots;
     }
 
     /// <summary>The ten-second loop of the one player's input that every character hears.</summary>
@@ -93,6 +143,28 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         {
             case 0:
                 input.Push(InputEvent.KeyDown(Key.W));
+                input.Push(InputEvent.KeyDown(Key.Three));
+                break;
+            case 2:
+                input.Push(InputEvent.KeyUp(Key.Three));
+                break;
+            case 30 or 340 or 500:
+                input.Push(InputEvent.MouseDown(MouseButton.Left));
+                break;
+            case 230 or 410 or 560:
+                input.Push(InputEvent.MouseUp(MouseButton.Left));
+                break;
+            case 100 or 160:
+                input.Push(InputEvent.MouseDown(MouseButton.Right));
+                break;
+            case 103 or 163:
+                input.Push(InputEvent.MouseUp(MouseButton.Right));
+                break;
+            case 250:
+                input.Push(InputEvent.KeyDown(Key.R));
+                break;
+            case 253:
+                input.Push(InputEvent.KeyUp(Key.R));
                 break;
             case 120:
                 input.Push(InputEvent.KeyDown(Key.LeftShift));

@@ -236,11 +236,7 @@ public sealed partial class AdvancedRagdollController : Component
     }
 
     /// <summary>A ragdoll cuts the reload clip off before its event clears the flag.</summary>
-    private static void CutOffReload(ThirdPersonController character)
-    {
-        // Reload cancel call site: the weapon side's cancel operation goes on this line once it exists.
-        character.IsReloading = false;
-    }
+    private static void CutOffReload(ThirdPersonController character) => character.CancelReload();
 
     private void SetUpFailed(string what)
     {

@@ -22,6 +22,9 @@ public static class CharacterLayers
     /// <summary>The bodies of a ragdoll; they never touch the capsule they hang under.</summary>
     public const int Ragdoll = 12;
 
+    /// <summary>Bullets in flight: they pass the capsule, pick-ups and each other.</summary>
+    public const int Bullet = 13;
+
     /// <summary>Weapons lying in the world to be picked up (the pick-up ray accepts only this layer).</summary>
     public const int Weapon = 14;
 
@@ -30,6 +33,7 @@ public static class CharacterLayers
     public const string WallsName = "Walls";
     public const string VehicleMeshColliderName = "Vehicle Mesh Collider";
     public const string RagdollName = "Ragdoll";
+    public const string BulletName = "Bullet";
     public const string WeaponName = "Weapon";
 
     /// <summary>What the character stands on and walks into (ground checks, wall ray, steps, footsteps, punches).</summary>
@@ -39,13 +43,16 @@ public static class CharacterLayers
     /// hit on <see cref="Weapon"/> is a pick-up, the others just block the view.</summary>
     public const int PickupMask = (1 << Layers.Default) | (1 << Terrain) | (1 << VehicleMeshCollider) | (1 << Walls) | (1 << Weapon);
 
+    /// <summary>What shot rays hit: the ground layers and ragdoll bodies, never the shooter's capsule or a pick-up.</summary>
+    public const int ShotMask = GroundMask | (1 << Ragdoll);
+
     /// <summary>What the on-foot camera stays in front of; loose props are left out so a crate does not yank the view.</summary>
     public const int CameraMask = (1 << Terrain) | (1 << Walls);
 
     /// <summary>What the camera stays in front of while driving.</summary>
     public const int CameraDrivingMask = (1 << Terrain) | (1 << Walls);
 
-    /// <summary>Names the layers (harmless to repeat) and keeps ragdoll bodies and weapon pick-ups off the capsule.</summary>
+    /// <summary>Names the layers (harmless to repeat) and keeps ragdoll bodies, weapon pick-ups and bullets off the capsule.</summary>
     public static void Setup(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -54,6 +61,7 @@ public static class CharacterLayers
         Layers.Define(Walls, WallsName);
         Layers.Define(VehicleMeshCollider, VehicleMeshColliderName);
         Layers.Define(Ragdoll, RagdollName);
+        Layers.Define(Bullet, BulletName);
         Layers.Define(Weapon, WeaponName);
         Apply(world.Physics);
     }
@@ -64,5 +72,8 @@ public static class CharacterLayers
         ArgumentNullException.ThrowIfNull(physics);
         physics.IgnoreLayerCollision(Ragdoll, Character);
         physics.IgnoreLayerCollision(Weapon, Character);
+        physics.IgnoreLayerCollision(Bullet, Character);
+        physics.IgnoreLayerCollision(Bullet, Bullet);
+        physics.IgnoreLayerCollision(Bullet, Weapon);
     }
 }

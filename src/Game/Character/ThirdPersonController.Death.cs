@@ -42,6 +42,7 @@ public sealed partial class ThirdPersonController
         CanMove = IsArmed = IsRolling = IsDriving = Shot = WallInFront = InverseKinematics = false;
         IsRunning = IsCrouched = IsJumping = IsGrounded = false;
         SetArmedLayerWeight(0f);
+        CancelReload();
         ControlFootPlacement();
         var upright = HeadingOnly(Transform.Rotation);
         if (Transform.Rotation != upright)

@@ -171,6 +171,8 @@ public sealed partial class ThirdPersonController : Component
         {
             SetArmedLayerWeight(0f);
             WeightIK = 0f;
+            // The armed layer at weight 0 no longer fires the reload clip's event.
+            CancelReload();
         }
     }
 

@@ -83,9 +83,10 @@ public sealed class HudTests
     public void The_crosshair_opens_with_the_weapons_spread_and_closes_again()
     {
         using var f = CharacterFixture.Create();
-        var weapon = f.World.CreateEntity("Rifle").AddComponent(new Weapon { ShotErrorProbability = 1f });
-        f.Character.WeaponInUse = weapon;
-        f.Character.IsArmed = true;
+        // Selected as the player would (the character's own bookkeeping decides IsArmed); no recovery while it opens.
+        var weapon = f.World.CreateEntity("Rifle").AddComponent(new Weapon { ShotErrorProbability = 1f, Precision = 0f, Unlocked = true });
+        f.Character.Weapons = [weapon];
+        f.Character._NextWeapon();
         f.Host.Frames(10);
         var open = f.Hud!.Crosshair!.Transform.LocalScale.X;
         weapon.ShotErrorProbability = 0f;

@@ -8,8 +8,9 @@ namespace Quelmar.Content.CharacterSandbox;
 /// land, roll, die and the two get-ups. Layer 1 is the armed upper body, weighted by the character.
 /// </summary>
 /// <remarks>
-/// The weapon side adds its states to layer 1 ("Fire", "Reload", "Pull Bolt") and the punches; their triggers
-/// ("punch", "reload", "pullbolt") are declared here already.
+/// Punches are a combo on the base layer: "punch" starts the right, another press during it chains the left, and
+/// one more the uppercut. Layer 1 aims, and plays "Fire" (cross-faded to by the controller on every shot),
+/// "Reload" ("reload") and "Pull Bolt" ("pullbolt") over it.
 /// </remarks>
 public static class CharacterAnimation
 {
@@ -25,6 +26,12 @@ public static class CharacterAnimation
     public const string GetUpFromBack = "Get Up From Back";
     public const string ArmedLayer = "Armed";
     public const string Aim = "Aim";
+    public const string Fire = "Fire";
+    public const string Reload = "Reload";
+    public const string PullBolt = "Pull Bolt";
+    public const string PunchRight = "Punch Right";
+    public const string PunchLeft = "Punch Left";
+    public const string Uppercut = "Uppercut";
 
     private static readonly Lazy<AnimatorController> s_controller = new(Build);
 
@@ -97,7 +104,39 @@ public static class CharacterAnimation
         belly.AddTransition(locomotion).AtExitTime(0.95f).Fade(0.2f);
         back.AddTransition(locomotion).AtExitTime(0.95f).Fade(0.2f);
 
-        c.AddLayer(ArmedLayer, 0f, BoneMask.UpperBody).AddState(Aim, HumanoidClips.Aim);
+        AddPunches(layer, locomotion, crouch);
+        AddArmed(c.AddLayer(ArmedLayer, 0f, BoneMask.UpperBody));
         return c;
+    }
+
+    private static void AddPunches(AnimatorLayer layer, AnimatorState locomotion, AnimatorState crouch)
+    {
+        var right = layer.AddState(PunchRight, HumanoidClips.PunchRight);
+        var left = layer.AddState(PunchLeft, HumanoidClips.PunchLeft);
+        var upper = layer.AddState(Uppercut, HumanoidClips.Uppercut);
+        locomotion.AddTransition(right).When("punch").Fade(0.08f);
+        crouch.AddTransition(right).When("punch").Fade(0.12f);
+        // A press after the blow chains the next one; otherwise the guard drops back into walking.
+        right.AddTransition(left).AtExitTime(0.4f).When("punch").Fade(0.08f);
+        left.AddTransition(upper).AtExitTime(0.4f).When("punch").Fade(0.08f);
+        upper.AddTransition(right).AtExitTime(0.5f).When("punch").Fade(0.1f);
+        foreach (var blow in new[] { right, left, upper })
+        {
+            blow.AddTransition(locomotion).AtExitTime(0.9f).Fade(0.15f);
+        }
+    }
+
+    private static void AddArmed(AnimatorLayer armed)
+    {
+        var aim = armed.AddState(Aim, HumanoidClips.Aim);
+        var fire = armed.AddState(Fire, HumanoidClips.Fire);
+        var reload = armed.AddState(Reload, HumanoidClips.Reload);
+        var bolt = armed.AddState(PullBolt, HumanoidClips.PullBolt);
+        armed.DefaultState = aim;
+        armed.AddAnyStateTransition(reload).When("reload").Fade(0.15f);
+        armed.AddAnyStateTransition(bolt).When("pullbolt").Fade(0.1f);
+        fire.AddTransition(aim).AtExitTime(0.9f).Fade(0.1f);
+        reload.AddTransition(aim).AtExitTime(0.95f).Fade(0.2f);
+        bolt.AddTransition(aim).AtExitTime(0.95f).Fade(0.15f);
     }
 }

@@ -6,8 +6,8 @@ using Quelmar.Engine.Rendering;
 
 namespace Quelmar.Content.CharacterSandbox;
 
-// Street furniture and loose props: crates and barrels to knock over (and later shoot apart), lamp posts,
-// trees and parked cars.
+// Street furniture and loose props: crates and barrels to knock over and shoot apart (they break on their fifth
+// counted hit), lamp posts, trees and parked cars.
 public static partial class CharacterSandboxScene
 {
     public const string CrateName = "Crate";
@@ -23,9 +23,10 @@ public static partial class CharacterSandboxScene
     private static void BuildProps(World world, Look look)
     {
         var crate = CrateMesh(0.8f);
+        var brokenCrate = BrokenProps.Crate(0.8f, CrateWood, CrateBand, look.Solid);
         foreach (var p in new[] { new Vector3(7.6f, Pavement, -27.3f), new Vector3(8.4f, Pavement, -26.2f), new Vector3(7.9f, Pavement + 0.8f, -26.8f) })
         {
-            Loose(world, look, CrateName, crate, p, new Vector3(0.8f), 25f);
+            Breakable(Loose(world, look, CrateName, crate, p, new Vector3(0.8f), 25f), brokenCrate);
         }
 
         // A small pyramid on the plaza.
@@ -33,12 +34,14 @@ public static partial class CharacterSandboxScene
         {
             for (var i = 0; i < 3 - row; i++)
             {
-                Loose(world, look, CrateName, crate, new Vector3(-21.5f + i * 0.82f + row * 0.41f, Pavement + row * 0.801f, -12f), new Vector3(0.8f), 25f);
+                Breakable(Loose(world, look, CrateName, crate, new Vector3(-21.5f + i * 0.82f + row * 0.41f, Pavement + row * 0.801f, -12f), new Vector3(0.8f), 25f), brokenCrate);
             }
         }
 
         var red = BarrelMesh(BarrelRed);
         var blue = BarrelMesh(BarrelBlue);
+        var brokenRed = BrokenProps.Barrel(0.3f, 0.9f, BarrelRed, Steel, look.Solid);
+        var brokenBlue = BrokenProps.Barrel(0.3f, 0.9f, BarrelBlue, Steel, look.Solid);
         foreach (var (p, mesh) in new[]
         {
             (new Vector3(-8f, Pavement, 11f), red), (new Vector3(-7.3f, Pavement, 11.5f), blue), (new Vector3(-7.8f, Pavement, 12.2f), red),
@@ -46,8 +49,10 @@ public static partial class CharacterSandboxScene
             (new Vector3(8f, Pavement, -4.8f), red),
         })
         {
-            Loose(world, look, BarrelName, mesh, p, new Vector3(0.6f, 0.9f, 0.6f), 20f);
+            Breakable(Loose(world, look, BarrelName, mesh, p, new Vector3(0.6f, 0.9f, 0.6f), 20f), mesh == red ? brokenRed : brokenBlue);
         }
+
+        HangingSign(world, look);
 
         Lamps(world, look);
         Trees(world, look);
@@ -58,14 +63,22 @@ public static partial class CharacterSandboxScene
     }
 
     /// <summary>A prop the character can push over: a box collider round its mesh, on the default layer.</summary>
-    private static void Loose(World world, Look look, string name, Mesh mesh, Vector3 foot, Vector3 size, float mass)
+    private static Entity Loose(World world, Look look, string name, Mesh mesh, Vector3 foot, Vector3 size, float mass)
     {
         var e = world.CreateEntity(name);
         e.Transform.Position = foot + new Vector3(0f, size.Y * 0.5f, 0f);
         e.AddComponent(new MeshRenderer { Mesh = mesh, Material = look.Solid });
         e.AddComponent<BoxCollider>(c => c.Size = size);
         e.AddComponent<RigidBody>(b => b.Mass = mass);
+        return e;
     }
+
+    /// <summary>Breaks into <paramref name="broken"/> on its fifth counted hit; a shot in mid-jump breaks it in slow motion.</summary>
+    private static void Breakable(Entity prop, Template broken) => prop.AddComponent(new DestructibleObject
+    {
+        FracturedObject = broken,
+        DoSlowmotionWhenPlayerIsJumping = true,
+    });
 
     private static Mesh CrateMesh(float s)
     {

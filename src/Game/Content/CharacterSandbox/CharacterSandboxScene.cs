@@ -30,7 +30,10 @@ public static partial class CharacterSandboxScene
         new(-13f, Pavement + PlinthHeight, -20f),
     ];
 
-    public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, _ => Build(world));
+    }
 
     public static void Build(World world, bool? touchControls = null)
     {
@@ -54,11 +57,13 @@ public static partial class CharacterSandboxScene
         BuildPlaza(world, look);
         BuildHazards(world, look);
         BuildProps(world, look);
+        BuildWeapons(world, look);
 
         var player = PlayerCharacter.Build(world, PlayerStart, Quaternion.Identity);
         var director = world.CreateEntity("Scene Controller");
         director.AddComponent(new SceneController { pl = player, ExitGameWhenPressEsc = true, ResetLevelWhenPressP = true });
         director.AddComponent(new CharacterPositionReport { Character = player });
+        director.AddComponent(new GunsHolder { _thirdPersonController = player });
     }
 
     /// <summary>The controls, top left, over the game (F2 hides them with the rest of the HUD).</summary>
@@ -66,11 +71,11 @@ public static partial class CharacterSandboxScene
     {
         var panel = Widgets.Panel(hud.All_UI!.Transform, "Help");
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(Anchor.TopLeft, new Vector2(48f, -48f), new Vector2(620f, 250f));
+        panel.RectTransform.Place(Anchor.TopLeft, new Vector2(48f, -48f), new Vector2(620f, 272f));
         var title = Widgets.Text(panel.Transform, "Title", "Character sandbox", 36f, Color.White, FontStyle.Bold, TextAlignment.UpperLeft);
         title.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 20f, 24f, 20f));
         var body = Widgets.Text(panel.Transform, "Keys",
-            "WASD move · mouse look · Shift run · Space jump\nC crouch · Q roll · E interact · F2 hide HUD\nStairs and ramp: the terrace · red slope: too steep\nStriped pit: dead zone · purple pad: ragdoll zone",
+            "WASD move · mouse look · Shift run · Space jump\nC crouch · Q roll · E interact · F2 hide HUD\nLMB fire / punch · RMB aim · R reload · 1-4 / wheel guns\nGuns on the yellow plinths · crates and barrels break\nStriped pit: dead zone · purple pad: ragdoll zone",
             22f, Color.Hex("#DCE3F2"), FontStyle.Regular, TextAlignment.UpperLeft);
         body.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 18f, 24f, 72f));
     }
