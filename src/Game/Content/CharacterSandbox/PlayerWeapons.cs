@@ -37,11 +37,11 @@ public static class PlayerWeapons
         new("Pistol", WeaponFireMode.SemiAuto, FireRate: 0.28f, Magazine: 12, Reserve: 72, Accuracy: 0.02f, Precision: 3f,
             BulletMovementType.Calculated, Speed: 180f, WeaponAimMode.CameraApproach, Fov: 45f, Recoil: 0.04f, RecoilTurn: 8f,
             Hold: new Vector3(0.07f, 0.15f, 0.42f), LeftGrip: new Vector3(-0.02f, -0.045f, -0.005f), Port: new Vector3(0.016f, 0.05f, 0.05f),
-            Aim: new Vector3(0f, 0.1f, -0.42f), () => GunSounds.Pistol),
+            Aim: new Vector3(0.25f, 0.25f, -1.3f), () => GunSounds.Pistol),
         new("Micro SMG", WeaponFireMode.Auto, FireRate: 0.075f, Magazine: 30, Reserve: 150, Accuracy: 0.012f, Precision: 2f,
             BulletMovementType.Calculated, Speed: 200f, WeaponAimMode.CameraApproach, Fov: 42f, Recoil: 0.02f, RecoilTurn: 3f,
             Hold: new Vector3(0.12f, 0.17f, 0.34f), LeftGrip: new Vector3(0f, -0.03f, 0.15f), Port: new Vector3(0.028f, 0.06f, 0.06f),
-            Aim: new Vector3(0f, 0.115f, -0.34f), () => GunSounds.Smg),
+            Aim: new Vector3(0.25f, 0.25f, -1.3f), () => GunSounds.Smg),
         new("Assault Rifle", WeaponFireMode.Auto, FireRate: 0.11f, Magazine: 30, Reserve: 120, Accuracy: 0.008f, Precision: 2.5f,
             BulletMovementType.Calculated, Speed: 320f, WeaponAimMode.Scope, Fov: 20f, Recoil: 0.035f, RecoilTurn: 5f,
             Hold: new Vector3(0.12f, 0.18f, 0.34f), LeftGrip: new Vector3(0f, -0.01f, 0.24f), Port: new Vector3(0.03f, 0.06f, 0.08f),
@@ -49,7 +49,7 @@ public static class PlayerWeapons
         new("Pump Shotgun", WeaponFireMode.Shotgun, FireRate: 0.85f, Magazine: 6, Reserve: 36, Accuracy: 0.04f, Precision: 4f,
             BulletMovementType.Teleport, Speed: 250f, WeaponAimMode.CameraApproach, Fov: 48f, Recoil: 0.09f, RecoilTurn: 14f,
             Hold: new Vector3(0.12f, 0.18f, 0.38f), LeftGrip: new Vector3(0f, -0.005f, 0.24f), Port: new Vector3(0.028f, 0.05f, 0.06f),
-            Aim: new Vector3(0f, 0.13f, -0.32f), () => GunSounds.Shotgun),
+            Aim: new Vector3(0.25f, 0.25f, -1.3f), () => GunSounds.Shotgun),
     ];
 
     private static readonly Lazy<Template[]> s_bullets = new(() =>
