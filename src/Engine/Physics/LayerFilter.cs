@@ -9,23 +9,14 @@ namespace Quelmar.Engine.Physics;
 /// Drops shape pairs whose layers do not collide or that are kept apart, before any contact test; balls and
 /// capsules against boxes and each other get their exact contacts here (<see cref="RoundContacts"/>).
 /// </summary>
-/// <remarks>Runs on the solver's worker threads: it reads, and registers contacts as the narrow phase does.</remarks>
+/// <remarks>
+/// Runs on the solver's worker threads: it reads, notes overlaps lock-free, and registers contacts as the narrow
+/// phase does. The solver tests no pair whose bodies are both static or kinematic, so a trigger met by a kinematic
+/// body (a capsule carried along by a ragdoll, a kinematic trigger passing a wall) is tested here instead.
+/// </remarks>
 internal sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter
 {
-    public static readonly Dictionary<string, long> General = [];
-
-    public static long FilterTicks, FilterCalls, TryTicks;
-
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-    {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var r = Filter2(proxyA, proxyB);
-        FilterTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        FilterCalls++;
-        return r;
-    }
-
-    private bool Filter2(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderPart partA || proxyB is not IColliderPart partB)
         {
@@ -35,7 +26,9 @@ internal sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter
         // Neighbouring static boxes (a slab's tiles, a kerb on a pavement) overlap for good: only awake bodies need testing.
         var shapeA = (RigidBodyShape)proxyA;
         var shapeB = (RigidBodyShape)proxyB;
-        if (!Moves(shapeA.RigidBody) && !Moves(shapeB.RigidBody))
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        if (!Moves(bodyA) && !Moves(bodyB))
         {
             return false;
         }
@@ -47,16 +40,18 @@ internal sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter
             return false;
         }
 
-        var k0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var handled = RoundContacts.TryCollide(physics.Solver, shapeA, shapeB);
-        TryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - k0;
-        if (!handled)
+        if ((a.IsTrigger || b.IsTrigger)
+            && bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic)
         {
-            var key = proxyA.GetType().Name + "/" + proxyB.GetType().Name + " " + a.Entity.Name + " | " + b.Entity.Name;
-            lock (General) General[key] = General.GetValueOrDefault(key) + 1;
+            if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            {
+                physics.ReportOverlap(a, b);
+            }
+
+            return false;
         }
 
-        return !handled;
+        return !RoundContacts.TryCollide(physics.Solver, shapeA, shapeB);
     }
 
     private static bool Moves(JBody body) => body.MotionType != MotionType.Static && body.Data.IsActive;

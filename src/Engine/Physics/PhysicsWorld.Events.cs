@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Quelmar.Engine.Physics;
 
@@ -102,6 +103,22 @@ public sealed partial class PhysicsWorld
         }
 
         _droppedArbiters.Clear();
+    }
+
+    /// <summary>
+    /// A body turning kinematic loses its touches of static and kinematic bodies in the solver, with no end event:
+    /// they end here, before their arbiters are freed and reused.
+    /// </summary>
+    internal void EndTouchesDroppedByKinematic(JBody body)
+    {
+        foreach (var arbiter in body.Contacts)
+        {
+            var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType != MotionType.Dynamic)
+            {
+                OnEndCollide(arbiter);
+            }
+        }
     }
 
     internal void NoteBroken(Joint joint) => _brokenJoints.Add(joint);

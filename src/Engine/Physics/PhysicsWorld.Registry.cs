@@ -76,6 +76,12 @@ public sealed partial class PhysicsWorld
         Queue(joint);
     }
 
+    /// <summary>
+    /// Takes the components' changes into the simulation now rather than before the next step or query: bodies,
+    /// colliders and joints enabled since are made from the poses their transforms have at this moment.
+    /// </summary>
+    public void Sync() => Flush();
+
     /// <summary>Brings the solver up to date with the components: bodies first, then what hangs on them.</summary>
     internal void Flush()
     {

@@ -116,6 +116,11 @@ public sealed partial class RigidBody : Component
                 return;
             }
 
+            if (value)
+            {
+                World.Physics.EndTouchesDroppedByKinematic(Body);
+            }
+
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             if (value)
             {

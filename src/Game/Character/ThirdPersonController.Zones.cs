@@ -24,8 +24,9 @@ public sealed partial class ThirdPersonController
             Health = 0f;
             World.Log.Info("Killed by Dead Zone");
         }
-        else if (other.CompareTag(RagdollZoneTag) && advancedRagdollController.Exists())
+        else if (other.CompareTag(RagdollZoneTag) && advancedRagdollController.Exists() && !DisableAllMove)
         {
+            // Not while already down or getting up: a body lying against the pad would fall again at every get-up.
             advancedRagdollController.State = AdvancedRagdollController.RagdollState.Ragdolled;
             World.Log.Info("Ragdolled");
         }

@@ -19,10 +19,8 @@ public static class GameContent
         Sandboxes.PhysicsSandbox.Register(world);
         CharacterSandbox.CharacterSandboxScene.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
-        var catalog = new Garage.PlaceholderCatalog();
-        Garage.GarageScene.Register(world, catalog, new Garage.PlaceholderShowroom());
+        var catalog = new Garage.GarageCatalog();
+        Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());
         City.CityPlaceholder.Register(world, catalog);
-        // Last: it stands in only while no real garage has registered.
-        Garage.GaragePlaceholder.RegisterIfMissing(world);
     }
 }

@@ -31,6 +31,25 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_resting_body_turned_kinematic_ends_its_touch_of_the_ground_and_steps_on()
+    {
+        using var host = PhysicsFixture.Host();
+        PhysicsFixture.Ground(host.World);
+        var box = PhysicsFixture.Box(host.World, new Vector3(0, 0.5f, 0));
+        var recorder = box.Entity.AddComponent(new TouchRecorder());
+        host.Frames(10);
+
+        box.IsKinematic = true;
+        host.Frames(3);
+        box.Transform.Position += Vector3.UnitY;
+        host.Frames(3);
+
+        Assert.Equal(0, host.World.ExceptionCount);
+        Assert.Equal("exit", recorder.Contacts[^1].Kind);
+        Assert.Single(recorder.Contacts, c => c.Kind == "exit");
+    }
+
+    [Fact]
     public void Both_sides_of_a_crash_hear_it_with_each_bodys_own_velocity_from_before_it()
     {
         using var host = PhysicsFixture.Host();

@@ -44,6 +44,24 @@ public sealed class TriggerTests
         Assert.DoesNotContain(journal, j => j.Contains("touch"));
     }
 
+    [Fact]
+    public void A_kinematic_body_moved_through_a_static_trigger_enters_and_exits_it()
+    {
+        var (host, journal, _, ball) = Crossing();
+        using var _ = host;
+        ball.IsKinematic = true;
+        for (var x = -3f; x <= 3f; x += 0.1f)
+        {
+            ball.Transform.Position = new Vector3(x, 0, 0);
+            host.Frame();
+        }
+
+        Assert.Equal(1, Count(journal, "Zone enter Ball"));
+        Assert.Equal(1, Count(journal, "Ball enter Zone"));
+        Assert.Equal(1, Count(journal, "Ball exit Zone"));
+        Assert.InRange(Count(journal, "Ball stay Zone"), 15, 30);
+    }
+
     public static TheoryData<string> Endings => ["ball inactive", "ball collider disabled", "ball destroyed", "zone destroyed", "zone collider disabled"];
 
     [Theory]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quelmar.Ads;
+using Quelmar.Analytics;
 using Quelmar.Content.City;
 using Quelmar.Content.Garage;
 using Quelmar.Engine.Input;
@@ -18,12 +20,21 @@ internal sealed class GarageFixture : IDisposable
 {
     private readonly AdsFixture _ads;
 
-    public GarageFixture(bool developmentRun = true, bool showAds = true)
+    /// <param name="eventLogDirectory">With a folder: the product analytics services run and write the event log there.</param>
+    public GarageFixture(bool developmentRun = true, bool showAds = true, string? eventLogDirectory = null)
     {
-        _ads = new AdsFixture(showAds: showAds, developmentRun: developmentRun);
+        var analytics = eventLogDirectory == null ? null : new AnalyticsSettings { DataDirectory = eventLogDirectory };
+        _ads = new AdsFixture(showAds: showAds, developmentRun: developmentRun, analytics: analytics);
         World.CreateEntity("Wallet").AddComponent<Currency>().InitializeCurrencies();
-        Catalog = new PlaceholderCatalog();
-        Host.Scene(GarageScene.SceneName, w => Parts = GarageScene.Build(w, Catalog, new PlaceholderShowroom()));
+        if (analytics != null)
+        {
+            var services = World.CreateEntity("Analytics");
+            services.AddComponent<AmplitudeService>().Initialize();
+            services.AddComponent<FirebaseService>().Initialize();
+        }
+
+        Catalog = new GarageCatalog();
+        Host.Scene(GarageScene.SceneName, w => Parts = GarageScene.Build(w, Catalog, Showroom));
         CityPlaceholder.Register(World, Catalog);
     }
 
@@ -33,7 +44,9 @@ internal sealed class GarageFixture : IDisposable
 
     public KeyValueStore Store => World.Store;
 
-    public PlaceholderCatalog Catalog { get; }
+    public GarageCatalog Catalog { get; }
+
+    public GarageShowroom Showroom { get; } = new();
 
     public GarageParts Parts { get; private set; } = null!;
 
@@ -65,9 +78,11 @@ internal sealed class GarageFixture : IDisposable
 
     public RowControls Row(GarageRow row) => Parts.Rows[(int)row];
 
+    public LocalAdOverlay Overlay => _ads.Overlay;
+
     public void Dispose() => _ads.Dispose();
 
-    private static Vector2 ScreenCentre(RectTransform rect)
+    public static Vector2 ScreenCentre(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);

@@ -27,7 +27,7 @@ public sealed class GarageModeTests
         Assert.Equal(stored, fx.Store.GetString(ProgressKeys.CurrentScene));
         Assert.Contains(fx.Host.Lines.Lines, l => l.Message == "Scene activated: City");
         Assert.Equal(title, fx.World.Find("Variant")!.GetComponent<Text>()!.Content);
-        Assert.Equal("Driving the Comet", fx.World.Find("Car")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Driving the " + fx.Catalog.Items(GarageRow.Cars)[0].Name, fx.World.Find("Car")!.GetComponent<Text>()!.Content);
 
         fx.World.Find("SceneFlow")!.GetComponent<SceneTransition>()!.ShowInterstitialBetweenTransition = false;
         fx.Click(fx.World.Find("Garage")!.GetComponent<Button>()!);

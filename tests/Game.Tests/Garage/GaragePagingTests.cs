@@ -7,8 +7,8 @@ namespace Quelmar.Game.Tests.Garage;
 public sealed class GaragePagingTests
 {
     [Theory]
-    [InlineData(5, true, 0)]
-    [InlineData(0, false, 5)]
+    [InlineData(6, true, 0)]
+    [InlineData(0, false, 6)]
     [InlineData(2, true, 3)]
     public void CarArrowsWrapAroundAndStoreTheShownCar(int from, bool right, int expected)
     {
@@ -73,12 +73,12 @@ public sealed class GaragePagingTests
         Assert.Equal(1, parts.Characters.GetCharacterIndex());
         Assert.Equal(0, fx.Store.GetInt(ProgressKeys.CharacterIndex));
         Assert.True(fx.Row(GarageRow.Characters).Lock.IsShown);
-        Assert.Equal("Lena", parts.Caption.NameText!.Content);
+        Assert.Equal(fx.Catalog.Items(GarageRow.Characters)[1].Name, parts.Caption.NameText!.Content);
         Assert.True(parts.Play.Entity.ActiveSelf);
     }
 
     [Fact]
-    public void TabsShowOnlyTheOpenRowAndAskForItsCameraView()
+    public void TabsShowOnlyTheOpenRowsControlsAndAskForItsCameraView()
     {
         using var fx = new GarageFixture();
         var parts = fx.Start();
@@ -91,9 +91,12 @@ public sealed class GaragePagingTests
 
         Assert.Equal([CamerasEnum.Guns], views);
         Assert.Equal((int)GarageRow.Guns, parts.Tabs.ActiveIndex);
-        Assert.True(parts.Guns.Entity.ActiveSelf);
-        Assert.False(parts.Cars.Entity.ActiveSelf);
+        Assert.Equal(1f, fx.Row(GarageRow.Guns).Panel.Alpha);
         Assert.Equal(0f, fx.Row(GarageRow.Cars).Panel.Alpha);
-        Assert.Equal("Pistol", parts.Caption.NameText!.Content);
+        Assert.False(fx.Row(GarageRow.Cars).Panel.Interactable);
+        // Each row has its own place in the showroom: the chosen car stays on the turntable.
+        Assert.True(parts.Cars.Entity.ActiveSelf);
+        Assert.True(parts.Cars.Cars[0].ActiveInHierarchy);
+        Assert.Equal(fx.Catalog.Items(GarageRow.Guns)[0].Name, parts.Caption.NameText!.Content);
     }
 }

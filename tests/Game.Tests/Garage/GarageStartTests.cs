@@ -24,7 +24,7 @@ public sealed class GarageStartTests
         Assert.Equal(0, fx.Store.GetInt(ProgressKeys.CarIndex));
         Assert.True(parts.Play.Entity.ActiveSelf);
         Assert.False(fx.Row(GarageRow.Cars).Lock.IsShown);
-        Assert.Equal("Comet", parts.Caption.NameText!.Content);
+        Assert.Equal(fx.Catalog.Items(GarageRow.Cars)[0].Name, parts.Caption.NameText!.Content);
     }
 
     internal static string Bought(GarageRow row, int index) => row switch

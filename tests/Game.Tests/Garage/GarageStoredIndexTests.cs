@@ -6,7 +6,7 @@ namespace Quelmar.Game.Tests.Garage;
 public sealed class GarageStoredIndexTests
 {
     [Theory]
-    [InlineData(GarageRow.Cars, 6)]
+    [InlineData(GarageRow.Cars, 7)]
     [InlineData(GarageRow.Cars, -1)]
     [InlineData(GarageRow.Characters, 4)]
     [InlineData(GarageRow.Guns, 1000)]
@@ -50,7 +50,7 @@ public sealed class GarageStoredIndexTests
         Assert.Equal(3, parts.Cars.GetCarIndex());
         Assert.True(parts.Play.Entity.ActiveSelf);
         Assert.False(fx.Row(GarageRow.Cars).Lock.IsShown);
-        Assert.Equal("Ranger", parts.Caption.NameText!.Content);
+        Assert.Equal(fx.Catalog.Items(GarageRow.Cars)[3].Name, parts.Caption.NameText!.Content);
     }
 
     private static string IndexKey(GarageRow row) => row switch

@@ -142,7 +142,8 @@ public sealed class ModelTests
         Assert.True(ModelCatalog.Cars.Count >= 6);
         Assert.True(ModelCatalog.Guns.Count >= 4);
         Assert.True(ModelCatalog.Pets.Count >= 3);
-        foreach (var row in new[] { ModelCatalog.Cars, ModelCatalog.Guns, ModelCatalog.Pets })
+        Assert.True(ModelCatalog.Characters.Count >= 4);
+        foreach (var row in new[] { ModelCatalog.Cars, ModelCatalog.Characters, ModelCatalog.Guns, ModelCatalog.Pets })
         {
             Assert.All(row, e => Assert.False(string.IsNullOrWhiteSpace(e.Name)));
             Assert.Equal(row.Count, row.Select(e => e.Name).Distinct().Count());
@@ -160,8 +161,9 @@ public sealed class ModelTests
             Assert.Same(CarModels.Templates[0], CarModels.Template(CarModels.Count));
             Assert.Same(GunModels.Templates[0], GunModels.Template(-1));
             Assert.Same(PetModels.Templates[0], PetModels.Template(99));
+            Assert.Same(CharacterModels.Templates[0], CharacterModels.Template(4));
             Assert.Null(ModelCatalog.At(ModelCatalog.Pets, 99));
-            Assert.Equal(4, sink.Lines.Count(l => l.Level == LogLevel.Warning));
+            Assert.Equal(5, sink.Lines.Count(l => l.Level == LogLevel.Warning));
         }
         finally
         {

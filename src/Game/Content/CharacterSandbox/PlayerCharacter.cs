@@ -54,6 +54,7 @@ public static class PlayerCharacter
         });
         person.AddComponent<KeshFootPlacement>();
         person.AddComponent<Animator>(a => a.Controller = CharacterAnimation.Controller);
+        PlayerRagdoll.Attach(person);
         return controller;
     }
 }

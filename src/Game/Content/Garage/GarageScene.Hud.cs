@@ -33,10 +33,14 @@ public static partial class GarageScene
 
     private static void BuildHud(World world, Transform root, GarageParts parts)
     {
-        var title = ShadowedText(root, "Title", "GARAGE", 44f, Color.White, FontStyle.Bold, TextAlignment.MiddleLeft);
-        title.RectTransform.Place(Anchor.TopLeft, new Vector2(Margin, -Margin), new Vector2(500f, 56f));
-        var subtitle = ShadowedText(root, "Subtitle", "Pick your ride, your hero and your gear", 22f, Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
-        subtitle.RectTransform.Place(Anchor.TopLeft, new Vector2(Margin + 2f, -Margin - 58f), new Vector2(600f, 32f));
+        // On a panel: the room's lit sign stands behind it in the cars view.
+        var plate = Widgets.Panel(root, "Title plate");
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(Anchor.TopLeft, new Vector2(Margin, -Margin + 8f), new Vector2(560f, 118f));
+        var title = ShadowedText(plate.Transform, "Title", "GARAGE", 44f, Color.White, FontStyle.Bold, TextAlignment.MiddleLeft);
+        title.RectTransform.Place(Anchor.TopLeft, new Vector2(30f, -12f), new Vector2(500f, 56f));
+        var subtitle = Widgets.Text(plate.Transform, "Subtitle", "Pick your ride, your hero and your gear", 22f, Muted, FontStyle.Regular, TextAlignment.MiddleLeft);
+        subtitle.RectTransform.Place(Anchor.TopLeft, new Vector2(32f, -68f), new Vector2(520f, 32f));
 
         parts.Counter = CurrencyChips(root);
         var privacy = GarageButton(root, "Privacy", ButtonStyle.Secondary, "PRIVACY", Pictures.Lock(), Anchor.BottomLeft, new Vector2(Margin, BarBottom + 10f), new Vector2(280f, 96f), null, 30f);
@@ -74,7 +78,6 @@ public static partial class GarageScene
         backing.RectTransform.Stretch(Insets.All(-8f));
         var tabs = new GarageTab[4];
         CamerasEnum[] views = [CamerasEnum.Cars, CamerasEnum.Characters, CamerasEnum.Guns, CamerasEnum.Pets];
-        var standTransforms = new[] { stands.Cars, stands.Characters, stands.Guns, stands.Pets };
         var host = world.CreateEntity("Garage tabs");
         var component = host.AddComponent<GarageTabs>();
         for (var i = 0; i < 4; i++)
@@ -92,7 +95,6 @@ public static partial class GarageScene
             var row = parts.Rows[i];
             tabs[i] = new GarageTab
             {
-                Stand = standTransforms[i].Entity,
                 Panel = row.Panel,
                 Face = face,
                 Label = label,
@@ -108,6 +110,12 @@ public static partial class GarageScene
         var mode = parts.ModeWindow;
         var levels = parts.LevelsWindow;
         component.KeyboardBlocked = () => dialog.IsOpen || mode.Entity.ActiveSelf || levels.Entity.ActiveSelf;
+        if (stands.Opening is { } opening)
+        {
+            component.MoveCameraOnStart = false;
+            opening.CameraSwitch.Add(component.MoveCameraToActive);
+        }
+
         parts.Tabs = component;
     }
 

@@ -16,6 +16,8 @@ namespace Quelmar.Content.Garage;
 public static partial class GarageScene
 {
     private const string NoVideo = "No video right now. Try again in a moment.";
+    private const string NotFinished = "No reward this time: watch the video to the end.";
+    private const float UnavailableAlpha = 0.55f;
 
     private static void BuildRowControls(World world, Transform root, IGarageCatalog catalog, GarageParts parts)
     {
@@ -49,19 +51,12 @@ public static partial class GarageScene
         controls.Previous = RoundButton(panel.Transform, "Previous", Pictures.ArrowLeft(), Anchor.Left, new Vector2(Margin + 24f, 20f), 140f, previous);
         controls.Next = RoundButton(panel.Transform, "Next", Pictures.ArrowRight(), Anchor.Right, new Vector2(-Margin - 24f, 20f), 140f, next);
 
-        // The overlay: a padlock over the model and the ways to unlock it above the tabs.
+        // The overlay: a padlock that stays over the model wherever the view shows it, and the ways to unlock it above the tabs.
         var overlay = Widgets.Rect(panel.Transform, "Lock").Stretch();
         overlay.Entity.AddComponent<CanvasGroup>();
         controls.Locker = overlay.Entity.AddComponent<TLocker>();
         controls.Lock = overlay.Entity.AddComponent<Lock>();
-        var padlockGlow = Widgets.Image(overlay.Transform, "Padlock glow", Pictures.Circle(256), new Color(0.05f, 0.08f, 0.2f, 0.55f));
-        padlockGlow.RaycastTarget = false;
-        padlockGlow.RectTransform.Place(Anchor.Center, new Vector2(0f, 60f), new Vector2(150f, 150f));
-        var padlock = Widgets.Image(padlockGlow.Transform, "Padlock", Pictures.Lock(256));
-        padlock.RaycastTarget = false;
-        padlock.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(96f, 96f));
-        var locked = ShadowedText(overlay.Transform, "Locked", "LOCKED", 26f, Color.Hex("#FFD27A"));
-        locked.RectTransform.Place(Anchor.Center, new Vector2(0f, -40f), new Vector2(300f, 34f));
+        PadlockBadge(overlay.Transform, selection);
 
         var offers = Widgets.Rect(overlay.Transform, "Offers").Place(Anchor.Bottom, new Vector2(0f, BarBottom + 164f), new Vector2(1000f, 110f));
         var hasPrice = false;
@@ -130,6 +125,31 @@ public static partial class GarageScene
         return controls;
     }
 
+    /// <summary>The padlock over a locked item: a dark disc with a gold ring, the 96 px padlock and a "LOCKED" pill, following the item on screen.</summary>
+    private static void PadlockBadge(Transform overlay, ISelectionRow row)
+    {
+        var badge = Widgets.Rect(overlay, "Padlock badge").Place(Anchor.Center, Vector2.Zero, new Vector2(190f, 230f));
+        badge.Entity.AddComponent<ShownItemAnchor>(a =>
+        {
+            a.Row = row;
+            a.Offset = new Vector2(0f, -20f);
+        });
+        var disc = Widgets.Image(badge.Transform, "Disc", Pictures.Circle(256), Deep.WithAlpha(0.72f));
+        disc.RaycastTarget = false;
+        disc.RectTransform.Place(Anchor.Top, Vector2.Zero, new Vector2(164f, 164f));
+        var ring = Widgets.Image(disc.Transform, "Ring", Pictures.Ring(0.06f), CoinColor.WithAlpha(0.85f));
+        ring.RaycastTarget = false;
+        ring.RectTransform.Stretch();
+        var padlock = Widgets.Image(disc.Transform, "Padlock", Pictures.Lock(256));
+        padlock.RaycastTarget = false;
+        padlock.RectTransform.Place(Anchor.Center, new Vector2(0f, 4f), new Vector2(96f, 96f));
+        var pill = Widgets.Image(badge.Transform, "Locked pill", Pictures.RoundedRect(22f), Deep.WithAlpha(0.9f), ImageType.Sliced);
+        pill.RaycastTarget = false;
+        pill.RectTransform.Place(Anchor.Bottom, Vector2.Zero, new Vector2(170f, 44f));
+        var locked = Widgets.Text(pill.Transform, "Locked", "LOCKED", 24f, Color.Hex("#FFD27A"), FontStyle.Bold);
+        locked.RectTransform.Stretch();
+    }
+
     /// <summary>The "watch a video" button of one item: its own gate, so each item counts its own videos.</summary>
     private static Button VideoOffer(Transform parent, GarageRow row, int index, int videos, BuyButton buy, GarageParts parts)
     {
@@ -154,9 +174,18 @@ public static partial class GarageScene
             });
         }
 
-        button.OnClick.Add(constraint.WatchAd);
+        // Dimmed while no video is ready; a press still answers, with the toast.
+        var look = e.AddComponent<CanvasGroup>();
+        constraint.RewardAvailable.Add(() => look.Alpha = 1f);
+        constraint.RewardUnavailable.Add(() => look.Alpha = UnavailableAlpha);
+        var offered = false;
+        button.OnClick.Add(() =>
+        {
+            offered = constraint.IsRewardAvailable;
+            constraint.WatchAd();
+        });
         constraint.AdWatchFinished.Add(buy.RewardedBuy);
-        constraint.AdWatchFailed.Add(() => parts.Toast.Show(NoVideo));
+        constraint.AdWatchFailed.Add(() => parts.Toast.Show(offered ? NotFinished : NoVideo));
         return button;
     }
 }

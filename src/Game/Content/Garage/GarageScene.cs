@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Ads;
+using Quelmar.Content.Ads;
 using Quelmar.Content.Ui;
 using Quelmar.Engine;
 using Quelmar.Engine.Ui;
@@ -33,7 +34,11 @@ public static partial class GarageScene
     public static GarageParts Build(World world, IGarageCatalog catalog, IGarageShowroom showroom)
     {
         var parts = new GarageParts();
-        world.CreateEntity("Services").AddComponent<StandaloneServices>(s => s.Banner = Boot.BootScene.Banner);
+        world.CreateEntity("Services").AddComponent<StandaloneServices>(s =>
+        {
+            s.Banner = Boot.BootScene.Banner;
+            s.AdOverlay = static (w, ads) => AdOverlayView.Create(w, ads);
+        });
         var flow = SceneFlow.Add(world);
         parts.Transition = flow.Transition;
         parts.Loader = flow.Loader;

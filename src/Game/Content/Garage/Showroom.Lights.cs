@@ -16,7 +16,7 @@ public static partial class Showroom
         Spot(world, parent, "RimLightLeft", new Vector3(-6.5f, 5.5f, 6.5f), ShowroomLayout.CarFocus, Color.Hex("#8FB8FF"), 1.5f);
         Spot(world, parent, "RimLightRight", new Vector3(6.5f, 5.5f, 6.5f), ShowroomLayout.CarFocus, Color.Hex("#FFC07A"), 1.2f);
         Point(world, parent, "FillLight", new Vector3(0f, 4.5f, -6f), Color.Hex("#DDE6FF"), 0.45f, 12f);
-        Point(world, parent, "CharacterLight", ShowroomLayout.CharacterFocus + new Vector3(0.8f, 2f, -1.2f), Color.Hex("#FFE2B8"), 0.8f, 5f);
+        Point(world, parent, "CharacterLight", ShowroomLayout.CharacterFocus + new Vector3(0.8f, 2f, -1.2f), Color.Hex("#FFE2B8"), 1.6f, 6f);
         Point(world, parent, "GunLight", ShowroomLayout.GunStand + new Vector3(-0.6f, 1.4f, -0.8f), Color.Hex("#FFE2B8"), 0.8f, 4f);
         Point(world, parent, "PetLight", ShowroomLayout.PetFocus + new Vector3(-0.6f, 1.6f, -0.9f), Color.Hex("#FFE2B8"), 0.8f, 4f);
     }

@@ -23,22 +23,22 @@ public static class ShowroomLayout
     public const float CarsRadius = 8.6f;
 
     public static readonly Vector3 CharacterStand = new(-6f, 0.3f, 1.5f);
-    public static readonly Vector3 CharacterFocus = new(-6f, 1.2f, 1.5f);
+    public static readonly Vector3 CharacterFocus = new(-6f, 1.3f, 1.5f);
     public const float CharactersYaw = -29.5f;
     public const float CharactersPitch = 8f;
-    public const float CharactersRadius = 3.6f;
+    public const float CharactersRadius = 4.4f;
 
     public static readonly Vector3 GunStand = new(6f, 1.5f, 1.5f);
     public const float GunsYaw = 205f;
     public const float GunsPitch = -14f;
-    public const float GunsRadius = 1.9f;
+    public const float GunsRadius = 2.2f;
     public const float GunSpin = 14f;
 
     public static readonly Vector3 PetStand = new(3.6f, 0.26f, 6f);
     public static readonly Vector3 PetFocus = new(3.6f, 0.55f, 6f);
     public const float PetsYaw = 20f;
     public const float PetsPitch = 16f;
-    public const float PetsDistance = 2.2f;
+    public const float PetsDistance = 1.8f;
 
     public static readonly Vector3 LaunchPosition = new(0f, 5f, -11.5f);
     public static readonly Vector3 LaunchTarget = new(0f, 1.2f, 2f);

@@ -3,13 +3,15 @@ using Quelmar.Engine;
 namespace Quelmar.Content.Models;
 
 /// <summary>
-/// The garage's cars, guns and pets in paging order, each with the name shown above the turntable. Cars are
-/// their driving templates (the last two are the offer and the special car); guns are scaled up for the
+/// The garage's cars, characters, guns and pets in paging order, each with the name shown above the turntable.
+/// Cars are their driving templates (the last two are the offer and the special car); guns are scaled up for the
 /// pedestal (the character holds <see cref="GunModels"/>' real-size ones).
 /// </summary>
 public static class ModelCatalog
 {
     public static IReadOnlyList<ModelEntry> Cars { get; } = BuildCars();
+
+    public static IReadOnlyList<ModelEntry> Characters { get; } = BuildCharacters();
 
     public static IReadOnlyList<ModelEntry> Guns { get; } = BuildGuns();
 
@@ -33,6 +35,17 @@ public static class ModelCatalog
         for (var i = 0; i < entries.Length; i++)
         {
             entries[i] = new ModelEntry(CarDesigns.All[i].DisplayName, CarModels.Templates[i]);
+        }
+
+        return entries;
+    }
+
+    private static ModelEntry[] BuildCharacters()
+    {
+        var entries = new ModelEntry[CharacterModels.Count];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            entries[i] = new ModelEntry(CharacterModels.Designs[i].DisplayName, CharacterModels.Templates[i]);
         }
 
         return entries;

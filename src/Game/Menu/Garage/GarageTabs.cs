@@ -4,9 +4,9 @@ using Quelmar.Engine.Input;
 namespace Quelmar.Menu;
 
 /// <summary>
-/// Switches the garage between its rows (cars, characters, guns, pets): only the open row's items and controls
-/// show, and the camera is asked to move to its view. On a keyboard the arrows (or A and D) page the open row,
-/// Tab and the keys 1 to 4 change the row, unless a window is open.
+/// Switches the garage between its rows (cars, characters, guns, pets): only the open row's controls show (and
+/// its stand, for tabs that name one), and the camera is asked to move to its view. On a keyboard the arrows (or
+/// A and D) page the open row, Tab and the keys 1 to 4 change the row, unless a window is open.
 /// </summary>
 /// <remarks>Build it after the rows: it hides the rows it does not open when it starts, after theirs.</remarks>
 public sealed class GarageTabs : Component
@@ -21,11 +21,28 @@ public sealed class GarageTabs : Component
     /// <summary>Editor value: the tab open when the garage opens.</summary>
     public int StartTab { get; set; }
 
+    /// <summary>
+    /// Editor value: the first tab asks for its camera view when the garage opens. Off when an opening camera
+    /// move of the stage's own brings the camera there (<see cref="MoveCameraToActive"/>).
+    /// </summary>
+    public bool MoveCameraOnStart { get; set; } = true;
+
     public int ActiveIndex => _active;
 
     public GarageTab? Active => _active >= 0 && _active < Tabs.Count ? Tabs[_active] : null;
 
-    public void Select(int index)
+    public void Select(int index) => Select(index, moveCamera: true);
+
+    /// <summary>Asks for the open tab's camera view again.</summary>
+    public void MoveCameraToActive()
+    {
+        if (Active is { } tab)
+        {
+            MenuUIEvents.SendCameraMove(tab.Camera);
+        }
+    }
+
+    private void Select(int index, bool moveCamera)
     {
         if (index < 0 || index >= Tabs.Count)
         {
@@ -39,14 +56,23 @@ public sealed class GarageTabs : Component
             Show(Tabs[i], i == index);
         }
 
-        MenuUIEvents.SendCameraMove(Tabs[index].Camera);
+        if (moveCamera)
+        {
+            MenuUIEvents.SendCameraMove(Tabs[index].Camera);
+        }
     }
 
     public void PageLeft() => Active?.Previous?.Invoke();
 
     public void PageRight() => Active?.Next?.Invoke();
 
-    protected override void OnStarted() => Select(Math.Clamp(StartTab, 0, Math.Max(0, Tabs.Count - 1)));
+    protected override void OnStarted()
+    {
+        if (Tabs.Count > 0)
+        {
+            Select(Math.Clamp(StartTab, 0, Tabs.Count - 1), MoveCameraOnStart);
+        }
+    }
 
     protected override void OnUpdate()
     {

@@ -13,7 +13,7 @@ namespace Quelmar.Menu;
 /// </summary>
 public sealed class RowPresenter : Component
 {
-    private const float DarkenBy = 0.45f;
+    private const float DarkenBy = 0.3f;
     private const float OfferSpacing = 200f;
 
     private readonly Action _refresh;

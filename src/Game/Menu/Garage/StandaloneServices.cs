@@ -12,6 +12,9 @@ public sealed class StandaloneServices : Component
     /// <summary>Editor value: the banner the boot would have asked for.</summary>
     public BannerProperties Banner { get; set; } = new(BannerSize.Banner, BannerPosition.BottomCenter);
 
+    /// <summary>Editor value: draws the ad network's banners and videos, made under the advertising object it is given.</summary>
+    public Action<World, Transform>? AdOverlay { get; set; }
+
     protected override void OnCreated()
     {
         if (!Currency.Instance.Exists())
@@ -23,7 +26,10 @@ public sealed class StandaloneServices : Component
         if (!AdInitializer.Instance.Exists())
         {
             World.Log.Info("The garage opened without the boot scene: it starts advertising itself.");
-            World.CreateEntity("Ads").AddComponent(new AdInitializer { BannerProperties = Banner }).InitializeAds();
+            var ads = World.CreateEntity("Ads");
+            // The overlay first: the banner the facade asks for at once has somewhere to show.
+            AdOverlay?.Invoke(World, ads.Transform);
+            ads.AddComponent(new AdInitializer { BannerProperties = Banner }).InitializeAds();
         }
     }
 }
