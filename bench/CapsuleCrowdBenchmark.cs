@@ -10,14 +10,15 @@ namespace Quelmar.Bench;
 /// <summary>
 /// Physics alone under a crowd on foot: 50 upright capsules built like the player's (dynamic, 100 kg, rotation
 /// frozen, frictionless, interpolated, listening for contacts) walking over a 144 m ground and turned by game code
-/// to face their way as they go, side by side
-/// on four grounds: 12 m box tiles, one slab box, a triangle mesh, and the tiles again with the step on one thread.
+/// to face their way as they go. Grounds, each in a world of its own: 12 m box tiles, one slab box, a triangle mesh.
+/// The tiles and the slab run again with every pair left to the solver's general contact test ("-general"), for
+/// the ratio; the tiles once more on one thread.
 /// A step is the physics step and its event dispatch; each capsule's walking velocity is set before it (outside the
 /// timing), and the character's queries (ground box, wall ray, slope ray, two foot rays) are timed on their own.
 /// </summary>
 public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
 {
-    private static readonly int Capsules = int.Parse(Environment.GetEnvironmentVariable("CROWD_N") ?? "50");
+    private const int Capsules = 50;
     private const float GroundSize = 144f;
     private const float Tile = 12f;
     private const float Step = 0.02f;
@@ -25,19 +26,20 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
 
     public string Name => "capsule-crowd";
 
-    public string Description => "50 walking character capsules over tiled, slab and mesh grounds, physics only";
+    public string Description => "50 walking character capsules over tiled, slab and mesh grounds, physics only, exact round contacts on and off";
 
     public void Run(bool quick, Action<string, double, string> report)
     {
         var rounds = quick ? 5 : 11;
-        var steps = quick ? 300 : 1_000;
+        var steps = quick ? 200 : 1_000;
         Case[] cases =
         [
-            new("tiles", Ground.Tiles, multiThreaded: true),
-            new("slab", Ground.Slab, multiThreaded: true),
-            new("mesh", Ground.Mesh, multiThreaded: true),
-            new("tiles-1-thread", Ground.Tiles, multiThreaded: false),
-
+            new("tiles", Ground.Tiles, exact: true),
+            new("tiles-general", Ground.Tiles, exact: false),
+            new("slab", Ground.Slab, exact: true),
+            new("slab-general", Ground.Slab, exact: false),
+            new("mesh", Ground.Mesh, exact: true),
+            new("tiles-1-thread", Ground.Tiles, exact: true, multiThreaded: false),
         ];
 
         try
@@ -45,10 +47,10 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
             // Settle, then walk long enough that every capsule has crossed tiles and met others.
             foreach (var c in cases)
             {
-                c.Run(1_500, measure: false);
+                c.Run(quick ? 500 : 1_500, measure: false);
             }
 
-            // Rounds taken in turn, so load from other work on the machine falls on every ground alike.
+            // Rounds taken in turn, so load from other work on the machine falls on every case alike.
             for (var r = 0; r < rounds; r++)
             {
                 foreach (var c in cases)
@@ -61,6 +63,9 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
             {
                 c.Report(report);
             }
+
+            Ratio(report, cases, "tiles", "tiles-general");
+            Ratio(report, cases, "slab", "slab-general");
         }
         finally
         {
@@ -71,21 +76,27 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
         }
     }
 
+    private static void Ratio(Action<string, double, string> report, Case[] cases, string label, string baseline)
+    {
+        var a = Array.Find(cases, c => c.Label == label)!;
+        var b = Array.Find(cases, c => c.Label == baseline)!;
+        report($"step-ratio-{label}-vs-{baseline}", a.MedianStep / b.MedianStep, "x");
+    }
+
     private enum Ground
     {
         Tiles,
         Slab,
         Mesh,
-        Sandbox,
     }
 
     /// <summary>One ground with its crowd, in a world of its own.</summary>
     private sealed class Case : IDisposable
     {
-        private readonly string _label;
         private readonly HeadlessHost _host;
         private readonly PhysicsWorld _physics;
         private readonly Walker[] _crowd = new Walker[Capsules];
+        private readonly double[] _stages = new double[(int)Jitter2.World.Timings.Last];
         private double[] _perStep = [];
         private double[] _perQuerySet = [];
         private long _allocated;
@@ -93,33 +104,25 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
         private long _stepTicks;
         private long _queryTicks;
         private int _t;
-        public readonly double[] Timings = new double[16];
 
-        public Case(string label, Ground ground, bool multiThreaded)
+        public Case(string label, Ground ground, bool exact, bool multiThreaded = true)
         {
-            _label = label;
+            Label = label;
             _host = new HeadlessHost(log: new Logger());
             var world = _host.World;
             _physics = world.Physics;
             _physics.MultiThreaded = multiThreaded;
-            if (Environment.GetEnvironmentVariable("PT") == "1") _physics.PersistentThreads = true;
-            if (ground == Ground.Sandbox)
-            {
-                Quelmar.Content.GameContent.Register(world);
-                world.Scenes.Load(Quelmar.Content.CharacterSandbox.CharacterSandboxScene.SceneName);
-                _host.Frame();
-                world.DestroyImmediate(world.FindWithTag("Player")!);
-            }
-            else
-            {
-                BuildGround(world, ground);
-            }
-
+            ((LayerFilter)_physics.Solver.BroadPhaseFilter!).UseRoundContacts = exact;
+            BuildGround(world, ground);
             for (var i = 0; i < Capsules; i++)
             {
-                _crowd[i] = Place(world, i, ground == Ground.Sandbox);
+                _crowd[i] = Place(world, i);
             }
         }
+
+        public string Label { get; }
+
+        public double MedianStep => _perStep[_perStep.Length / 2];
 
         public void Round(int r, int rounds, int steps)
         {
@@ -147,20 +150,16 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
                 _physics.Step(Step);
                 _physics.DispatchEvents();
                 var mid = Stopwatch.GetTimestamp();
-                if (measure)
-                {
-                    var dt = _physics.Solver.DebugTimings;
-                    for (var k = 0; k < dt.Length; k++)
-                    {
-                        Timings[k] += dt[k];
-                    }
-                }
-
                 Query(_physics, _crowd);
                 if (measure)
                 {
                     _queryTicks += Stopwatch.GetTimestamp() - mid;
                     _stepTicks += mid - start;
+                    var stages = _physics.Solver.DebugTimings;
+                    for (var k = 0; k < _stages.Length; k++)
+                    {
+                        _stages[k] += stages[k];
+                    }
                 }
             }
         }
@@ -175,11 +174,11 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
                 grounded += w.Transform.Position.Y is > -0.05f and < 0.3f ? 1 : 0;
             }
 
-            Console.WriteLine(_label + " timings(us/step): " + string.Join(" ", Enumerable.Range(0, 11).Select(k => $"{(Jitter2.World.Timings)k}={Timings[k] * 1000 / _measured:0.0}")));
-            report($"us-per-step-{_label}", _perStep[_perStep.Length / 2], "us");
-            report($"bytes-per-step-{_label}", (double)_allocated / _measured, "B");
-            report($"us-per-query-set-{_label}", _perQuerySet[_perQuerySet.Length / 2], "us");
-            report($"grounded-{_label}", grounded, "count");
+            report($"us-per-step-{Label}", MedianStep, "us");
+            report($"us-narrow-phase-{Label}", _stages[(int)Jitter2.World.Timings.NarrowPhase] * 1000 / _measured, "us");
+            report($"bytes-per-step-{Label}", (double)_allocated / _measured, "B");
+            report($"us-per-query-set-{Label}", _perQuerySet[_perQuerySet.Length / 2], "us");
+            report($"grounded-{Label}", grounded, "count");
         }
 
         public void Dispose() => _host.Dispose();
@@ -224,9 +223,9 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
         }
     }
 
-    private static Walker Place(World world, int i, bool sandbox)
+    private static Walker Place(World world, int i)
     {
-        var at = sandbox ? new Vector3(-4f + i % 5 * 2f, 0.02f, -50f + i / 5 * 4f) : new Vector3((i % 20 - 9.5f) * 3f, 0.05f, (i / 20 - 10f) * 3f);
+        var at = new Vector3((i % 20 - 9.5f) * 3f, 0.05f, (i / 20 - 10f) * 3f);
         var e = world.CreateEntity($"Capsule {i}");
         e.Transform.Position = at;
         e.AddComponent<RigidBody>(b =>
@@ -245,8 +244,8 @@ public sealed class CapsuleCrowdBenchmark : IWholeSceneBenchmark
         });
         var walker = e.AddComponent<Walker>();
         walker.Index = i;
-        walker.Heading = sandbox ? 0f : i * 2.39996f;
-        walker.TurnRate = sandbox ? 0f : (i % 7 - 3) * 0.15f;
+        walker.Heading = i * 2.39996f;
+        walker.TurnRate = (i % 7 - 3) * 0.15f;
         return walker;
     }
 

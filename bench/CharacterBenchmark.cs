@@ -31,23 +31,14 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         world.Scenes.Load(CharacterSandboxScene.SceneName);
         host.Frame();
         Crowd(world);
-        if (Environment.GetEnvironmentVariable("ST") == "1") world.Physics.MultiThreaded = false;
-        if (Environment.GetEnvironmentVariable("FORCEMT") == "1") world.Physics.ParallelThreshold = 1;
         var frame = 0;
-        double[]? timingsRef = null;
         var mouse = new Vector2(640f, 360f);
         void Frames(int count)
         {
             for (var i = 0; i < count; i++, frame++)
             {
                 Drive(host.Input, frame % Loop, ref mouse);
-                var sc = world.Physics.StepCount;
                 host.Frame();
-                if (world.Physics.StepCount != sc && timingsRef != null)
-                {
-                    var d = world.Physics.Solver.DebugTimings;
-                    for (var k = 0; k < 11; k++) timingsRef[k] += d[k];
-                }
             }
         }
 
@@ -58,8 +49,6 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         var perFrame = new double[rounds];
         long allocated = 0;
         long measured = 0;
-        Array.Clear(Quelmar.Engine.Physics.PhysicsWorld.Ticks);
-        timingsRef = new double[11];
         for (var r = 0; r < rounds; r++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -71,25 +60,6 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
             perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
         }
 
-        var tk = Quelmar.Engine.Physics.PhysicsWorld.Ticks;
-        double U(long t) => t * 1e6 / Stopwatch.Frequency / measured;
-        Console.WriteLine($"per frame us: step {U(tk[0]):0.0} dispatch {U(tk[1]):0.0} ray {U(tk[2]):0.0} box {U(tk[3]):0.0} steps {tk[7]} spread {tk[6]}");
-        var raw = world.Physics.Solver.RawData;
-        Console.WriteLine("timings(us/step): " + string.Join(" ", Enumerable.Range(0, 11).Select(k => $"{(Jitter2.World.Timings)k}={timingsRef![k] * 1000 / tk[7]:0.0}")));
-        Console.WriteLine($"  box-box general {Quelmar.Engine.Physics.LayerFilter.General.Where(k => k.Key.StartsWith("BoxPart/BoxPart")).Sum(k => k.Value) / (double)tk[7]:0.0}/step");
-        foreach (var kv in Quelmar.Engine.Physics.LayerFilter.General.OrderByDescending(k => k.Value).Take(12)) Console.WriteLine($"  general {kv.Value / (double)tk[7]:0.00}/step {kv.Key}");
-        Console.WriteLine($"filter {Quelmar.Engine.Physics.LayerFilter.FilterTicks * 1e6 / Stopwatch.Frequency / world.Physics.StepCount:0.0} us/step over {Quelmar.Engine.Physics.LayerFilter.FilterCalls / (double)world.Physics.StepCount:0.0} calls/step");
-        var sc2 = (double)world.Physics.StepCount;
-        Console.WriteLine($"register {Quelmar.Engine.Physics.RoundContacts.RegTicks * 1e6 / Stopwatch.Frequency / sc2:0.0} us/step ({Quelmar.Engine.Physics.RoundContacts.RegCalls / sc2:0.0} calls) getarb {Quelmar.Engine.Physics.RoundContacts.GetTicks * 1e6 / Stopwatch.Frequency / sc2:0.0} us/step round-round {Quelmar.Engine.Physics.RoundContacts.RoundRound / sc2:0.0} round-box {Quelmar.Engine.Physics.RoundContacts.RoundBox / sc2:0.0}");
-        Console.WriteLine($"try {Quelmar.Engine.Physics.LayerFilter.TryTicks * 1e6 / Stopwatch.Frequency / sc2:0.0} us/step");
-        Console.WriteLine($"pair hash set {world.Physics.Solver.DynamicTree.HashSetInfo}");
-        var tsw = Stopwatch.StartNew();
-        for (var i = 0; i < 100; i++) world.Physics.Solver.DynamicTree.EnumerateOverlaps(static (x, y) => { }, false);
-        Console.WriteLine($"enumerate overlaps (no-op action) {tsw.Elapsed.TotalMilliseconds * 10:0.0} us");
-        var dtt = world.Physics.Solver.DynamicTree.DebugTimings.ToArray();
-        Console.WriteLine("tree timings: " + string.Join(" ", dtt.Select(x => (x * 1000).ToString("0.0"))));
-        Console.WriteLine($"static moves {tk[5]}; static proxies active {world.Physics.Solver.DynamicTree.Proxies.ActiveCount} of {world.Physics.Solver.DynamicTree.Proxies.Count}");
-        Console.WriteLine($"active bodies {raw.ActiveRigidBodies.Length} contacts {raw.ActiveContacts.Length}");
         Array.Sort(perFrame);
         var median = perFrame[rounds / 2];
         var crowd = world.FindObjectsOfType<ThirdPersonController>();

@@ -1,7 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Quelmar.Engine.Physics;
 
@@ -16,19 +15,12 @@ namespace Quelmar.Engine.Physics;
 /// </remarks>
 internal sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter
 {
+    /// <summary>Exact contacts for balls and capsules; off, every pair goes to the solver's general test (benchmarks compare).</summary>
+    internal bool UseRoundContacts { get; set; } = true;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderPart partA || proxyB is not IColliderPart partB)
-        {
-            return false;
-        }
-
-        // Neighbouring static boxes (a slab's tiles, a kerb on a pavement) overlap for good: only awake bodies need testing.
-        var shapeA = (RigidBodyShape)proxyA;
-        var shapeB = (RigidBodyShape)proxyB;
-        var bodyA = shapeA.RigidBody;
-        var bodyB = shapeB.RigidBody;
-        if (!Moves(bodyA) && !Moves(bodyB))
         {
             return false;
         }
@@ -40,10 +32,14 @@ internal sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter
             return false;
         }
 
-        if ((a.IsTrigger || b.IsTrigger)
-            && bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic)
+        var shapeA = (RigidBodyShape)proxyA;
+        var shapeB = (RigidBodyShape)proxyB;
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        if ((a.IsTrigger || b.IsTrigger) && bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic)
         {
-            if (NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
+            if ((bodyA.IsActive || bodyB.IsActive)
+                && NarrowPhase.Overlap(shapeA, shapeB, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position))
             {
                 physics.ReportOverlap(a, b);
             }
@@ -51,8 +47,6 @@ internal sealed class LayerFilter(PhysicsWorld physics) : IBroadPhaseFilter
             return false;
         }
 
-        return !RoundContacts.TryCollide(physics.Solver, shapeA, shapeB);
+        return !UseRoundContacts || !RoundContacts.TryCollide(physics.Solver, shapeA, shapeB);
     }
-
-    private static bool Moves(JBody body) => body.MotionType != MotionType.Static && body.Data.IsActive;
 }

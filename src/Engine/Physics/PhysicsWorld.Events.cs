@@ -38,13 +38,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger and contact callbacks of the last step.</summary>
     internal void DispatchEvents()
     {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        DispatchEvents2();
-        Ticks[1] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-    }
-
-    private void DispatchEvents2()
-    {
         if (_disposed)
         {
             return;

@@ -25,15 +25,6 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out PhysicsHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.Everything, bool includeTriggers = false)
     {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var r = Raycast2(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
-        Ticks[2] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        return r;
-    }
-
-    private bool Raycast2(Vector3 origin, Vector3 direction, out PhysicsHit hit, float maxDistance,
-        int layerMask, bool includeTriggers)
-    {
         hit = default;
         if (!Ray(origin, direction, ref maxDistance, out var dir))
         {
@@ -224,14 +215,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether any collider touches the box.</summary>
     public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = Layers.Everything, bool includeTriggers = false)
-    {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        var r = CheckBox2(center, halfExtents, orientation, layerMask, includeTriggers);
-        Ticks[3] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        return r;
-    }
-
-    private bool CheckBox2(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, bool includeTriggers)
     {
         if (!PhysicsGuard.Finite(center) || !PhysicsGuard.Finite(halfExtents) || !PhysicsGuard.Finite(orientation))
         {

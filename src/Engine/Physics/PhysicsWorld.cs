@@ -138,18 +138,7 @@ public sealed partial class PhysicsWorld
     public long StepCount => _stepIndex;
 
     /// <summary>One fixed step of simulation.</summary>
-    public static readonly long[] Ticks = new long[8];
-
     internal void Step(float dt)
-    {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Step2(dt);
-        Ticks[0] += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        Ticks[7]++;
-        if (_spreading) Ticks[6]++;
-    }
-
-    private void Step2(float dt)
     {
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt))
         {
@@ -250,7 +239,6 @@ public sealed partial class PhysicsWorld
             var t = c.Transform;
             if (t.Version != c.StaticVersion && c.StaticBody != null)
             {
-                Ticks[5]++;
                 c.StaticBody.Position = t.Position;
                 c.StaticBody.Orientation = t.Rotation;
                 c.StaticVersion = t.Version;

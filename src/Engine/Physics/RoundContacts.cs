@@ -18,7 +18,6 @@ internal static partial class RoundContacts
 {
     /// <summary>A second point along a capsule lying on a face counts from this far along it (of its length).</summary>
     private const float EndPointSpacing = 0.1f;
-    public static long RegTicks, RegCalls, GetTicks, RoundRound, RoundBox;
 
     /// <summary>Axes this close to parallel make a line contact, held by points at both ends of the overlap.</summary>
     private const float ParallelCos = 0.995f;
@@ -36,6 +35,12 @@ internal static partial class RoundContacts
 
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
+        // As the solver: a pair with no dynamic body, or with both asleep, makes no contact.
+        if ((bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) || (!bodyA.Data.IsActive && !bodyB.Data.IsActive))
+        {
+            return true;
+        }
+
         if (bodyA.EnableCcd || bodyB.EnableCcd || ((IColliderPart)a).Collider.IsTrigger || ((IColliderPart)b).Collider.IsTrigger)
         {
             return false;
@@ -98,10 +103,7 @@ internal static partial class RoundContacts
             return false;
         }
 
-        var g0 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.GetOrCreateArbiter(a.ShapeId, b.ShapeId, a.RigidBody, b.RigidBody, out var arbiter);
-        GetTicks += System.Diagnostics.Stopwatch.GetTimestamp() - g0;
-        RoundRound++;
         Register(world, arbiter, qa, ra, qb, rb, (qb - qa) / gap);
 
         // Side by side: the ends of the overlap hold the pair level.
@@ -170,10 +172,7 @@ internal static partial class RoundContacts
 
         var first = roundFirst ? (RigidBodyShape)round : box;
         var second = roundFirst ? (RigidBodyShape)box : round;
-        var g0 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.GetOrCreateArbiter(first.ShapeId, second.ShapeId, first.RigidBody, second.RigidBody, out var arbiter);
-        GetTicks += System.Diagnostics.Stopwatch.GetTimestamp() - g0;
-        RoundBox++;
         RegisterOnBox(world, arbiter, q, c, gap, radius, centre, turn, roundFirst);
 
         // Lying along a face (a barrel on the ground, a character against a wall): its ends hold it level.
@@ -225,9 +224,6 @@ internal static partial class RoundContacts
         JVector pointA = first + normal * firstRadius;
         JVector pointB = second - normal * secondRadius;
         JVector n = normal;
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.RegisterContact(arbiter, pointA, pointB, n, ContactData.SolveMode.None);
-        RegTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
-        RegCalls++;
     }
 }
