@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -26,7 +25,6 @@ public sealed partial class PhysicsWorld
     private readonly Stack<ContactPair> _freeContacts = new();
     private readonly List<Joint> _brokenJoints = [];
     private readonly List<Arbiter> _droppedArbiters = [];
-    private readonly Dictionary<Type, bool> _contactListenerTypes = [];
     private OverlapRecord[] _overlaps = new OverlapRecord[256];
     private int _overlapCount;
 
@@ -225,7 +223,7 @@ public sealed partial class PhysicsWorld
         var key = PairKey(a, b);
         if (!_contactPairs.TryGetValue(key, out var pair))
         {
-            if (!ListensToContacts(a) && !ListensToContacts(b))
+            if (!Listens(a, CallbackKinds.Contact) && !Listens(b, CallbackKinds.Contact))
             {
                 return;
             }
@@ -316,7 +314,9 @@ public sealed partial class PhysicsWorld
             var pair = _contacts[i];
             var entered = pair.Entered;
             pair.Entered = false;
-            if (entered || (!pair.Ended && (IsAwake(pair.A) || IsAwake(pair.B))))
+            // A resting touch nobody hears staying costs nothing: a crowd on foot touches the ground all the time.
+            if (entered || (!pair.Ended && (IsAwake(pair.A) || IsAwake(pair.B)) &&
+                            (Listens(pair.A, CallbackKinds.ContactStay) || Listens(pair.B, CallbackKinds.ContactStay))))
             {
                 FillContacts(pair);
                 SendContact(entered ? Callback.Enter : Callback.Stay, pair.ForA);
@@ -437,11 +437,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger callbacks when <paramref name="contact"/> is null, contact callbacks otherwise.</summary>
     private void Deliver(Callback kind, Entity entity, Collider other, Contact? contact)
     {
+        var wanted = (contact == null ? (int)CallbackKinds.TriggerEnter : (int)CallbackKinds.ContactEnter) << (int)kind;
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (((int)c.Callbacks & wanted) == 0 || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -477,44 +478,30 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Touches are tracked only for colliders with a contact callback on their side.</summary>
-    private bool ListensToContacts(Collider c)
+    /// <summary>Whether a component on the collider's side (its entity or, for a compound body, the body's) has one of the callbacks.</summary>
+    private static bool Listens(Collider c, CallbackKinds kinds)
     {
-        if (EntityListens(c.Entity))
+        if (EntityListens(c.Entity, kinds))
         {
             return true;
         }
 
         var bodyEntity = c.Owner?.Entity;
-        return bodyEntity != null && bodyEntity != c.Entity && EntityListens(bodyEntity);
+        return bodyEntity != null && bodyEntity != c.Entity && EntityListens(bodyEntity, kinds);
     }
 
-    private bool EntityListens(Entity e)
+    private static bool EntityListens(Entity e, CallbackKinds kinds)
     {
         var components = e.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var type = components[i].GetType();
-            if (!_contactListenerTypes.TryGetValue(type, out var listens))
-            {
-                listens = Overrides(type, nameof(Component.OnContactEnter)) || Overrides(type, nameof(Component.OnContactStay)) ||
-                          Overrides(type, nameof(Component.OnContactExit));
-                _contactListenerTypes[type] = listens;
-            }
-
-            if (listens)
+            if ((components[i].Callbacks & kinds) != 0)
             {
                 return true;
             }
         }
 
         return false;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Contact)]);
-        return method != null && method.DeclaringType != typeof(Component);
     }
 
     private readonly record struct OverlapRecord(Collider A, Collider B);

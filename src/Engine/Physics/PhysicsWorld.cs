@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
     private readonly List<JBody> _keepAwake = [];
     private float _dampingDt;
     private bool _disposed;
+    private int _parallelThreshold;
+    private bool _spreading;
     private int _writePass;
     private long _stepIndex;
 
@@ -78,6 +80,18 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Spread the step and the wheel rays over the solver's thread pool.</summary>
     public bool MultiThreaded { get; set; } = true;
+
+    /// <summary>
+    /// Awake bodies, touches and joints from which a step is spread over the pool; below it the step stays on the
+    /// calling thread, because handing each of the solver's stages to the pool costs more than a small scene saves
+    /// (a crowd of 50 characters stepped in about half the time on one thread). 0 (the default) picks a figure
+    /// for the thread model: 384 items with sleeping pool threads, 48 with spinning ones.
+    /// </summary>
+    public int ParallelThreshold
+    {
+        get => _parallelThreshold;
+        set => _parallelThreshold = Math.Max(0, value);
+    }
 
     /// <summary>Keep the pool's threads spinning between steps: lower step latency, more idle CPU use.</summary>
     public bool PersistentThreads
@@ -135,7 +149,7 @@ public sealed partial class PhysicsWorld
         TakeMovedPoses(dt);
         SimulateWheels(dt);
         BeginOverlapCollection();
-        if (MultiThreaded)
+        if (MultiThreaded && WorthSpreading())
         {
             lock (s_poolGate)
             {
@@ -152,6 +166,16 @@ public sealed partial class PhysicsWorld
         CheckJointBreaks(dt);
         FoldOverlaps();
         WritePoses();
+    }
+
+    /// <summary>Whether this step's awake work is worth the pool; a margin below the threshold keeps it from flickering.</summary>
+    private bool WorthSpreading()
+    {
+        var threshold = _parallelThreshold > 0 ? _parallelThreshold : PersistentThreads ? 48 : 384;
+        var raw = _jitter.RawData;
+        var work = raw.ActiveRigidBodies.Length + raw.ActiveContacts.Length + raw.ActiveConstraints.Length + raw.ActiveSmallConstraints.Length;
+        _spreading = _spreading ? work * 4 >= threshold * 3 : work >= threshold;
+        return _spreading;
     }
 
     /// <summary>After this frame's fixed steps; <paramref name="alpha"/> is the fraction of a step left over (interpolation).</summary>

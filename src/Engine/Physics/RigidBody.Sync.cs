@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Quelmar.Engine.Physics;
 
@@ -7,6 +8,12 @@ public sealed partial class RigidBody
 {
     /// <summary>Beyond this a kinematic move is a jump, not a sweep that shoves everything on the way.</summary>
     private const float KinematicJump = 2f;
+
+    /// <summary>Cosine of half the largest turn taken straight into the solver pose (about 30°).</summary>
+    private const float SmallTurnCos = 0.966f;
+
+    /// <summary>Largest move of the centre of mass that such a turn may carry, in metres.</summary>
+    private const float SmallShift = 0.05f;
 
     private bool _kinematicMoving;
     private Vector3 _previousPosition;
@@ -36,7 +43,7 @@ public sealed partial class RigidBody
             {
                 // Only turned by game code (a character facing its way): the drawn position may trail the
                 // simulated one while interpolating, so it must not be taken as a teleport.
-                TurnToTransform();
+                TurnToTransform(dt);
             }
             else
             {
@@ -96,17 +103,43 @@ public sealed partial class RigidBody
         WriteStamp = stamp;
     }
 
-    private void TurnToTransform()
+    private void TurnToTransform(float dt)
     {
         var body = Body!;
         var t = Transform;
         var q = t.Rotation;
-        var position = (Vector3)body.Position - Vector3.Transform(ComInUse, body.Orientation);
-        body.Orientation = q;
-        body.Position = position + Vector3.Transform(ComInUse, q);
+        Quaternion before = body.Orientation;
+        var shift = Vector3.Transform(ComInUse, q) - Vector3.Transform(ComInUse, before);
+        if (TakesTurnDirectly(body, before, q, shift))
+        {
+            // The solver's pose setters put the shapes back into the broad phase and drop the body's touches, which
+            // would then end and begin again every step. A body that cannot turn by itself takes a small turn as
+            // though it had turned during the step: its touches carry on and the step refreshes its bounds.
+            ref var data = ref body.Data;
+            data.Orientation = q;
+            data.Position += shift;
+            foreach (var shape in Shapes)
+            {
+                shape.UpdateWorldBoundingBox(dt);
+            }
+        }
+        else
+        {
+            body.Orientation = q;
+            if (shift != Vector3.Zero)
+            {
+                body.Position += shift;
+            }
+        }
+
         _currentRotation = _previousRotation = q;
         WrittenVersion = t.Version;
     }
+
+    /// <summary>Awake, no rotation of its own (its inertia is locked whatever its pose) and a turn of a few degrees.</summary>
+    private bool TakesTurnDirectly(JBody body, Quaternion before, Quaternion after, Vector3 shift) =>
+        body.IsActive && (_frozenAxes & FreezeAxes.Rotation) == FreezeAxes.Rotation &&
+        MathF.Abs(Quaternion.Dot(before, after)) > SmallTurnCos && shift.LengthSquared() < SmallShift * SmallShift;
 
     private void FollowTransform(float dt)
     {
