@@ -30,8 +30,9 @@ public sealed class DesktopHost : IDisposable
         _log = log;
         Renderer = new RaylibRenderer(log);
         Renderer.Add(new SceneRenderer());
-        Renderer.Add(new UiRenderer(log: log));
-        Renderer.Add(new ScreenTextPass());
+        var ui = new UiRenderer(log: log);
+        Renderer.Add(ui);
+        Renderer.Add(new ScreenTextPass(ui));
     }
 
     /// <summary>The window's renderer; add draw passes to it.</summary>

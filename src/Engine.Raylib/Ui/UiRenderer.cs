@@ -35,6 +35,8 @@ public sealed partial class UiRenderer : IDrawPass, IDisposable
     /// <summary>The game font's widths; the renderer hands them to each world it draws.</summary>
     public ITextMeasurer TextMeasurer => _fonts;
 
+    internal UiFonts Fonts => _fonts;
+
     public void Draw(World world)
     {
         var ui = world.Ui;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Text;
 
 namespace Quelmar.Engine.Rendering;
 
@@ -15,26 +14,12 @@ public sealed class ScreenText : Component
     private static readonly List<ScreenText> s_none = [];
 
     private string _text = string.Empty;
-    private byte[] _utf8 = [0];
     private World? _registeredIn;
 
     public string Text
     {
         get => _text;
-        set
-        {
-            value ??= string.Empty;
-            if (value == _text)
-            {
-                return;
-            }
-
-            _text = value;
-            // Encoded once per change, so drawing a steady text allocates nothing.
-            var bytes = new byte[Encoding.UTF8.GetByteCount(value) + 1];
-            Encoding.UTF8.GetBytes(value, bytes);
-            _utf8 = bytes;
-        }
+        set => _text = value ?? string.Empty;
     }
 
     public Vector2 Anchor { get; set; }
@@ -59,9 +44,6 @@ public sealed class ScreenText : Component
 
     /// <summary>The panel is at least this large, in pixels.</summary>
     public Vector2 MinSize { get; set; }
-
-    /// <summary>The text as NUL-terminated UTF-8, for renderers that hand it to native code.</summary>
-    internal byte[] Utf8 => _utf8;
 
     /// <summary>The enabled screen texts of a world, in the order they were enabled.</summary>
     public static IReadOnlyList<ScreenText> In(World world) => s_byWorld.TryGetValue(world, out var list) ? list : s_none;
