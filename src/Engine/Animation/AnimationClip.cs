@@ -43,6 +43,11 @@ public sealed class AnimationClip : Motion
     public AnimationClip Add(ClipCurve curve)
     {
         curve.Prepare(Loop);
+        foreach (var other in _curves)
+        {
+            curve.ShareTimes(other.Times);
+        }
+
         _curves.Add(curve);
         _curveArray = [.. _curves];
         return this;

@@ -197,6 +197,8 @@ public sealed partial class Animator
     {
         var time = clip.ClipTime(normalizedTime);
         var curves = clip.CurveArray;
+        float[]? keys = null;
+        var span = default(KeySpan);
         for (var k = 0; k < curves.Length; k++)
         {
             var ch = channels[k];
@@ -205,7 +207,15 @@ public sealed partial class Animator
                 continue;
             }
 
-            var v = curves[k].Sample(time);
+            // Curves on the same keys (most of a clip's) share one search for the time.
+            var curve = curves[k];
+            if (curve.Times != keys)
+            {
+                keys = curve.Times;
+                span = ClipCurve.Locate(keys, time);
+            }
+
+            var v = curve.Sample(span);
             if (_kinds[ch] == CurveTarget.LocalRotation && Vector4.Dot(_accumulated[ch], v) < 0f)
             {
                 v = -v;
@@ -292,12 +302,9 @@ public sealed partial class Animator
 
     private void WritePose()
     {
-        if (_pose != null && _skeleton != null)
+        if (_pose != null)
         {
-            for (var b = 0; b < _pose.BoneCount; b++)
-            {
-                _skeleton.GetBone(b).SetLocalPositionAndRotation(_pose.LocalPositions[b], _pose.LocalRotations[b]);
-            }
+            _skeleton?.ApplyPose(_pose);
         }
 
         for (var ch = 0; ch < _values.Length; ch++)

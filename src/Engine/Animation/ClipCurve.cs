@@ -11,7 +11,7 @@ namespace Quelmar.Engine.Animation;
 /// so every kind samples and blends through the same code.</remarks>
 public sealed class ClipCurve
 {
-    private readonly float[] _times;
+    private float[] _times;
     private readonly Vector4[] _values;
     private Vector4[] _tangents;
 
@@ -72,6 +72,9 @@ public sealed class ClipCurve
 
     public float KeyTime(int index) => _times[index];
 
+    /// <summary>The key times; curves of one clip on the same keys share the array, so a span found serves them all.</summary>
+    internal float[] Times => _times;
+
     public static ClipCurve Rotation(string path, ReadOnlySpan<float> times, ReadOnlySpan<Quaternion> values, CurveInterpolation interpolation = CurveInterpolation.Smooth)
     {
         var v = new Vector4[values.Length];
@@ -101,18 +104,48 @@ public sealed class ClipCurve
     }
 
     /// <summary>The value at <paramref name="time"/> seconds (held before the first and after the last key).</summary>
-    public Vector4 Sample(float time)
+    public Vector4 Sample(float time) => Sample(Locate(_times, time));
+
+    /// <summary>The value in a span found by <see cref="Locate"/> on <see cref="Times"/>.</summary>
+    internal Vector4 Sample(in KeySpan at)
     {
-        var times = _times;
+        var lo = at.Lo;
+        var hi = at.Hi;
+        if (lo == hi)
+        {
+            return _values[lo];
+        }
+
+        var u = at.U;
+        switch (Interpolation)
+        {
+            case CurveInterpolation.Step:
+                return _values[lo];
+            case CurveInterpolation.Linear:
+                return Vector4.Lerp(_values[lo], _values[hi], u);
+            default:
+                var span = at.Length;
+                var u2 = u * u;
+                var u3 = u2 * u;
+                var h00 = 2f * u3 - 3f * u2 + 1f;
+                var h10 = u3 - 2f * u2 + u;
+                var h01 = -2f * u3 + 3f * u2;
+                var h11 = u3 - u2;
+                return h00 * _values[lo] + h10 * span * _tangents[lo] + h01 * _values[hi] + h11 * span * _tangents[hi];
+        }
+    }
+
+    internal static KeySpan Locate(float[] times, float time)
+    {
         var last = times.Length - 1;
         if (last == 0 || time <= times[0])
         {
-            return _values[0];
+            return default;
         }
 
         if (time >= times[last])
         {
-            return _values[last];
+            return new KeySpan(last, last, 0f, 0f);
         }
 
         var lo = 0;
@@ -131,22 +164,16 @@ public sealed class ClipCurve
         }
 
         var t0 = times[lo];
-        var span = times[hi] - t0;
-        var u = (time - t0) / span;
-        switch (Interpolation)
+        var length = times[hi] - t0;
+        return new KeySpan(lo, hi, (time - t0) / length, length);
+    }
+
+    /// <summary>Takes <paramref name="times"/> as the key times when they are the same as this curve's.</summary>
+    internal void ShareTimes(float[] times)
+    {
+        if (times != _times && times.AsSpan().SequenceEqual(_times))
         {
-            case CurveInterpolation.Step:
-                return _values[lo];
-            case CurveInterpolation.Linear:
-                return Vector4.Lerp(_values[lo], _values[hi], u);
-            default:
-                var u2 = u * u;
-                var u3 = u2 * u;
-                var h00 = 2f * u3 - 3f * u2 + 1f;
-                var h10 = u3 - 2f * u2 + u;
-                var h01 = -2f * u3 + 3f * u2;
-                var h11 = u3 - u2;
-                return h00 * _values[lo] + h10 * span * _tangents[lo] + h01 * _values[hi] + h11 * span * _tangents[hi];
+            _times = times;
         }
     }
 

@@ -98,10 +98,17 @@ public sealed class Skeleton : Component
 
     public void ApplyPose(Pose pose)
     {
+        // One batch: each bone's subtree is dirtied once, not once per bone above it.
         var n = Math.Min(pose.BoneCount, _bones.Length);
+        var batch = Transform.NewBatch();
         for (var i = 0; i < n; i++)
         {
-            _bones[i].SetLocalPositionAndRotation(pose.LocalPositions[i], pose.LocalRotations[i]);
+            _bones[i].WriteLocalPose(pose.LocalPositions[i], pose.LocalRotations[i], batch);
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            _bones[i].RaiseMoved();
         }
     }
 

@@ -19,6 +19,8 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private long _batch;
+    private static long s_batches;
 
     internal Transform(Entity entity)
     {
@@ -380,6 +382,23 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>A new batch of local pose writes (see <see cref="WriteLocalPose"/>).</summary>
+    internal static long NewBatch() => Interlocked.Increment(ref s_batches);
+
+    /// <summary>
+    /// Sets the local pose as part of <paramref name="batch"/>: a subtree already dirtied in the batch is not walked
+    /// again, so posing a whole skeleton costs one pass. Nothing may read the poses until the batch's writes are
+    /// done; then call <see cref="RaiseMoved"/> for each transform written.
+    /// </summary>
+    internal void WriteLocalPose(Vector3 position, Quaternion rotation, long batch)
+    {
+        _localPosition = position;
+        _localRotation = QuaternionUtil.Normalize(rotation);
+        MarkDirty(batch);
+    }
+
+    internal void RaiseMoved() => Moved?.Invoke(this);
+
     private void Changed()
     {
         MarkDirty();
@@ -390,9 +409,26 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            c.MarkDirty();
+            _children[i].MarkDirty();
+        }
+    }
+
+    private void MarkDirty(long batch)
+    {
+        // Within one batch nobody has looked at the Version since this subtree was bumped, so once is enough.
+        if (_batch == batch)
+        {
+            return;
+        }
+
+        _batch = batch;
+        _dirty = true;
+        Version++;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirty(batch);
         }
     }
 
@@ -403,7 +439,18 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, rotate, translate, built in place rather than as two matrix products.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X;
+        local.M12 *= _localScale.X;
+        local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y;
+        local.M22 *= _localScale.Y;
+        local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z;
+        local.M32 *= _localScale.Z;
+        local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (Parent == null)
         {
             _localToWorld = local;
@@ -411,8 +458,10 @@ public sealed class Transform
         }
         else
         {
-            _localToWorld = local * Parent.LocalToWorld;
-            _worldRotation = QuaternionUtil.Normalize(Parent.Rotation * _localRotation);
+            var parent = Parent;
+            parent.Refresh();
+            _localToWorld = local * parent._localToWorld;
+            _worldRotation = QuaternionUtil.Normalize(parent._worldRotation * _localRotation);
         }
 
         _dirty = false;

@@ -98,6 +98,50 @@ public sealed class IkTests
         Assert.True(MathF.Abs(h.Right.Y) < 1e-3f, $"head rolled: right = {h.Right}");
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Hands_and_feet_reach_their_goals_after_the_look_at_turns_the_chest(bool handlerMovesHips, bool hipsOffArmature)
+    {
+        // The look-at turns the chest the arms hang from; the hips may be moved by a handler or taken off the armature.
+        using var f = new HumanoidFixture();
+        if (hipsOffArmature)
+        {
+            // Off the armature the hips' local pose is a world pose, so the body stays at the origin.
+            f.Bone(HumanBone.Hips).SetParent(null);
+        }
+        else
+        {
+            f.Entity.Transform.SetPositionAndRotation(new Vector3(1f, 0f, 2f), QuaternionUtil.Euler(0f, 30f, 0f));
+        }
+
+        if (handlerMovesHips)
+        {
+            f.Entity.AddComponent<HipsDrop>();
+        }
+
+        var hand = f.Entity.Transform.TransformPoint(new Vector3(-0.15f, 1.2f, 0.25f));
+        var foot = f.Entity.Transform.TransformPoint(new Vector3(0.1f, 0.25f, 0.15f));
+        var target = f.Entity.Transform.TransformPoint(new Vector3(1.5f, 2f, 2f));
+        f.Goals.Positions[IkGoal.LeftHand] = (hand, 1f);
+        f.Goals.Positions[IkGoal.RightFoot] = (foot, 1f);
+        f.Goals.Look = (target, 1f, 1f, 1f, 0f);
+        f.Host.Frames(2);
+        // Within half a centimetre: bending a limb turned off the character's axes about the straight-limb axis falls a little short.
+        Assert.True(Vector3.Distance(f.Bone(HumanBone.LeftHand).Position, hand) < 5e-3f, $"hand at {f.Bone(HumanBone.LeftHand).Position}, goal {hand}");
+        Assert.True(Vector3.Distance(f.Bone(HumanBone.RightFoot).Position, foot) < 1e-3f, $"foot at {f.Bone(HumanBone.RightFoot).Position}, goal {foot}");
+        var head = f.Bone(HumanBone.Head);
+        Assert.True(MathUtil.Angle(head.Forward, target - head.Position) < 0.5f);
+        // The limbs keep their lengths: nothing was left behind when a bone above turned.
+        var arm = Vector3.Distance(f.Bone(HumanBone.LeftUpperArm).Position, f.Bone(HumanBone.LeftLowerArm).Position);
+        Assert.Equal(HumanoidSkeleton.UpperArmLength, arm, 3);
+        if (handlerMovesHips)
+        {
+            Assert.Equal(HumanoidSkeleton.HipsHeight - HipsDrop.Drop, f.Bone(HumanBone.Hips).Position.Y, 4);
+        }
+    }
+
     [Fact]
     public void The_ik_pass_runs_for_each_layer_that_asks_for_it_and_goals_start_each_update_at_rest()
     {
@@ -109,5 +153,17 @@ public sealed class IkTests
         Assert.Equal([0, 1, 0, 1, 0, 1], f.Goals.Layers);
         Assert.Equal(f.Bone(HumanBone.LeftHand).Position, f.Animator.GetIkPosition(IkGoal.LeftHand));
         Assert.Equal(0f, f.Animator.GetIkPositionWeight(IkGoal.LeftHand));
+    }
+}
+
+/// <summary>Lowers the hips in the IK pass, as foot placement does.</summary>
+internal sealed class HipsDrop : Component, IAnimatorIkHandler
+{
+    public const float Drop = 0.1f;
+
+    public void OnAnimatorIk(int layerIndex)
+    {
+        var hips = GetComponent<Animator>()!.GetBone(HumanBone.Hips)!;
+        hips.Position -= new Vector3(0f, Drop, 0f);
     }
 }

@@ -54,6 +54,66 @@ public sealed class TransformTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_batch_of_local_writes_moves_and_versions_every_transform_below_as_single_writes_do(bool childrenFirst)
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        Transform[] Chain(string name)
+        {
+            var root = host.World.CreateEntity(name).Transform;
+            root.LocalScale = new Vector3(1.5f);
+            var t = new Transform[4];
+            t[0] = host.World.CreateEntity("a", root).Transform;
+            t[1] = host.World.CreateEntity("b", t[0]).Transform;
+            t[2] = host.World.CreateEntity("c", t[1]).Transform;
+            t[3] = host.World.CreateEntity("part", t[2]).Transform;
+            t[3].LocalPosition = new Vector3(0f, 0f, 0.2f);
+            return t;
+        }
+
+        var batched = Chain("batched");
+        var single = Chain("single");
+        var seen = new int[4];
+        for (var i = 0; i < 4; i++)
+        {
+            _ = batched[i].Position;
+            seen[i] = batched[i].Version;
+        }
+
+        for (var round = 0; round < 2; round++)
+        {
+            // The second round reads nothing between batches: versions must still grow.
+            var batch = Transform.NewBatch();
+            for (var k = 0; k < 3; k++)
+            {
+                var i = childrenFirst ? 2 - k : k;
+                var position = new Vector3(0.1f * i, 0.3f + round, 0f);
+                var rotation = QuaternionUtil.Euler(10f * i + round, 20f, 5f * i);
+                batched[i].WriteLocalPose(position, rotation, batch);
+                single[i].SetLocalPositionAndRotation(position, rotation);
+            }
+
+            for (var i = 0; i < 4; i++)
+            {
+                Assert.True(batched[i].Version > seen[i], $"{batched[i].Entity.Name} version did not grow in round {round}");
+                seen[i] = batched[i].Version;
+            }
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            AssertNear(single[i].Position, batched[i].Position);
+            Assert.True(QuaternionUtil.Angle(single[i].Rotation, batched[i].Rotation) < 0.01f);
+        }
+
+        // A version recorded after the batch (as physics does) still sees a later move of a parent.
+        var recorded = batched[3].Version;
+        batched[0].Parent!.Position += Vector3.UnitX;
+        Assert.True(batched[3].Version > recorded);
+    }
+
+    [Theory]
     [InlineData(350f, 10f, 20f)]
     [InlineData(10f, 350f, -20f)]
     [InlineData(0f, 180f, 180f)]
