@@ -242,17 +242,17 @@ public sealed class RenderWorld
 
     internal void Remove(Light l) => _lights.Remove(l);
 
-    internal void Add(ParticleEmitter e) => _emitters.Add(e);
+    internal void Add(ParticleEmitter e) => RenderSlots.Add(_emitters, e);
 
-    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
+    internal void Remove(ParticleEmitter e) => RenderSlots.Remove(_emitters, e);
 
-    internal void Add(LineRenderer l) => _lines.Add(l);
+    internal void Add(LineRenderer l) => RenderSlots.Add(_lines, l);
 
-    internal void Remove(LineRenderer l) => _lines.Remove(l);
+    internal void Remove(LineRenderer l) => RenderSlots.Remove(_lines, l);
 
-    internal void Add(TrailRenderer t) => _trails.Add(t);
+    internal void Add(TrailRenderer t) => RenderSlots.Add(_trails, t);
 
-    internal void Remove(TrailRenderer t) => _trails.Remove(t);
+    internal void Remove(TrailRenderer t) => RenderSlots.Remove(_trails, t);
 
     /// <summary>Two lists read as one, without copying.</summary>
     private sealed class Joined(List<MeshRenderer> first, List<MeshRenderer> second) : IReadOnlyList<MeshRenderer>

@@ -28,6 +28,37 @@ public sealed class ParticleTests
     }
 
     [Fact]
+    public void Emitters_switched_on_and_off_in_any_order_are_listed_exactly_while_enabled()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ParticleEmitter[5];
+        for (var i = 0; i < fx.Length; i++)
+        {
+            fx[i] = Emitter(host, new ParticleSettings());
+        }
+
+        host.Frame();
+        fx[1].Enabled = false;
+        fx[4].Entity.SetActive(false);
+        fx[0].Enabled = false;
+        fx[1].Enabled = true;
+        fx[1].Enabled = true;
+        fx[3].Entity.SetActive(false);
+        fx[4].Entity.SetActive(true);
+        ListedExactly(host, fx[1], fx[2], fx[4]);
+        host.World.Destroy(fx[2].Entity);
+        host.Frame();
+        ListedExactly(host, fx[1], fx[4]);
+    }
+
+    private static void ListedExactly(HeadlessHost host, params ParticleEmitter[] expected)
+    {
+        var listed = host.World.Rendering.Emitters;
+        Assert.Equal(expected.Length, listed.Count);
+        Assert.All(expected, e => Assert.Contains(e, listed));
+    }
+
+    [Fact]
     public void Dead_particles_free_their_slots_for_the_next_burst()
     {
         using var host = new HeadlessHost();

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Quelmar.Engine.Rendering;
 
 /// <summary>A ribbon through a few points (tracers, beams, wires), drawn unlit.</summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IRenderSlot
 {
+    private int _renderSlot = -1;
+
     private Vector3[] _points = new Vector3[2];
 
     public int PositionCount { get; private set; }
@@ -58,4 +60,10 @@ public sealed class LineRenderer : Component
     protected internal override void OnEnabled() => World.Rendering.Add(this);
 
     protected internal override void OnDisabled() => World.Rendering.Remove(this);
+
+    int IRenderSlot.RenderSlot
+    {
+        get => _renderSlot;
+        set => _renderSlot = value;
+    }
 }

@@ -7,8 +7,10 @@ namespace Quelmar.Engine.Rendering;
 /// <see cref="MinVertexDistance"/> while <see cref="Emitting"/>, and each fades over <see cref="Time"/> seconds.
 /// </summary>
 /// <remarks>The points live in a fixed ring of <see cref="Capacity"/>; the oldest is overwritten when it is full.</remarks>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Component, IRenderSlot
 {
+    private int _renderSlot = -1;
+
     private Vector3[] _points = new Vector3[64];
     private double[] _times = new double[64];
     private bool[] _breaks = new bool[64];
@@ -107,5 +109,11 @@ public sealed class TrailRenderer : Component
         _head = (_head + 1) % _points.Length;
         Count = Math.Min(Count + 1, _points.Length);
         _wasEmitting = true;
+    }
+
+    int IRenderSlot.RenderSlot
+    {
+        get => _renderSlot;
+        set => _renderSlot = value;
     }
 }

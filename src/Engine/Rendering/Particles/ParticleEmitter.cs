@@ -7,8 +7,10 @@ namespace Quelmar.Engine.Rendering;
 /// <see cref="ParticleSettings.MaxParticles"/>; when it is full, a new particle takes the oldest one's place.
 /// </summary>
 /// <remarks>Particles are simulated in world space, in scaled time, once per frame; nothing is allocated after start.</remarks>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IRenderSlot
 {
+    private int _renderSlot = -1;
+
     private ParticleSettings _settings = new();
     private Particle[] _particles = new Particle[64];
     private float _elapsed;
@@ -197,5 +199,11 @@ public sealed class ParticleEmitter : Component
         _seed ^= _seed >> 17;
         _seed ^= _seed << 5;
         return (_seed & 0xFFFFFF) / 16777216f;
+    }
+
+    int IRenderSlot.RenderSlot
+    {
+        get => _renderSlot;
+        set => _renderSlot = value;
     }
 }
