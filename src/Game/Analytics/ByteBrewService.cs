@@ -13,12 +13,11 @@ public sealed class ByteBrewService : Component
 {
     private static ByteBrewService? s_instance;
     private readonly LocalAnalyticsClient _client = new(nameof(ByteBrewService));
-    private readonly Action<ImpressionData> _onImpression;
-    private LocalAdNetwork? _network;
+    private readonly ImpressionFeed _impressions;
 
     public ByteBrewService()
     {
-        _onImpression = ImpressionDataReadyEvent;
+        _impressions = new ImpressionFeed(ImpressionDataReadyEvent);
     }
 
     public static ByteBrewService? Instance => s_instance;
@@ -59,23 +58,13 @@ public sealed class ByteBrewService : Component
             return;
         }
 
-        _network = LocalAdNetwork.Instance;
-        if (_network == null)
-        {
-            World.Log.Warning($"{this}: there is no ad network; no ad revenue is reported.");
-        }
-        else
-        {
-            _network.ImpressionDataReady.Add(_onImpression);
-        }
-
+        _impressions.Open(this);
         Initialize();
     }
 
     protected override void OnDestroyed()
     {
-        _network?.ImpressionDataReady.Remove(_onImpression);
-        _network = null;
+        _impressions.Close();
         Singleton.Release(this, ref s_instance);
     }
 
