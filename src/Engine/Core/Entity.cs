@@ -298,9 +298,12 @@ public sealed class Entity
             }
         }
 
-        foreach (var child in Transform.Children.ToArray())
+        var children = Transform.RentChildren(out var count);
+        for (var i = 0; i < count; i++)
         {
-            child.Entity.RefreshActiveInHierarchy();
+            children[i].Entity.RefreshActiveInHierarchy();
         }
+
+        Transform.ReturnChildren(children, count);
     }
 }

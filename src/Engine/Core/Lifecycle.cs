@@ -343,10 +343,13 @@ internal sealed class Lifecycle
             Activate(components[i]);
         }
 
-        foreach (var child in e.Transform.Children.ToArray())
+        var children = e.Transform.RentChildren(out var count);
+        for (var i = 0; i < count; i++)
         {
-            ActivateTree(child.Entity);
+            ActivateTree(children[i].Entity);
         }
+
+        Transform.ReturnChildren(children, count);
     }
 
     private void Register(Component c)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Quelmar.Engine;
@@ -34,6 +35,32 @@ public sealed class Transform
     public int ChildCount => _children.Count;
 
     public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>
+    /// The children copied into a pooled array, for walks whose callbacks may re-parent them (switching a pooled
+    /// effect on and off walks its children many times a second); give it back with <see cref="ReturnChildren"/>.
+    /// </summary>
+    internal Transform[] RentChildren(out int count)
+    {
+        count = _children.Count;
+        if (count == 0)
+        {
+            return [];
+        }
+
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        _children.CopyTo(copy);
+        return copy;
+    }
+
+    internal static void ReturnChildren(Transform[] copy, int count)
+    {
+        if (count > 0)
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Transform>.Shared.Return(copy);
+        }
+    }
 
     /// <summary>Grows each time the world pose of this transform changes.</summary>
     public int Version { get; private set; }
