@@ -69,6 +69,7 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         var perFrame = new double[rounds];
         long allocated = 0;
         long measured = 0;
+        host.Loop.Timings.Reset();
         for (var r = 0; r < rounds; r++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -91,6 +92,16 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         report("shots", ShotsFired(crowd), "count");
         report("pooled-copies", TemplatePool.Of(world).CopiesBuilt, "count");
         report("exceptions", world.ExceptionCount, "count");
+
+        // Where the frame goes, for the parts that take more than a hundredth of it.
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            var us = host.Loop.Timings.MicrosecondsPerFrame(phase);
+            if (us * 100 >= median)
+            {
+                report($"us-{phase}", us, "us");
+            }
+        }
     }
 
     /// <summary>Fills the street with more of the player's character, a few metres apart; gives each its start.</summary>

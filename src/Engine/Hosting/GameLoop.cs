@@ -40,6 +40,9 @@ public sealed class GameLoop
 
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>Where the frames' time went.</summary>
+    public FrameTimings Timings { get; } = new();
+
     /// <summary>Fraction of a fixed step left in the accumulator after this frame's steps (for interpolation).</summary>
     public float FixedStepAlpha { get; private set; }
 
@@ -52,47 +55,59 @@ public sealed class GameLoop
         try
         {
             var clock = world.Clock;
+            var timings = Timings;
+            timings.BeginFrame();
             clock.BeginFrame(realDeltaSeconds);
 
             // 1. Input
             world.Input.BeginFrame();
             world.Ui.RoutePointers();
+            timings.End(FramePhase.Input);
 
             // 2. Scene work
             world.Scenes.Process();
+            timings.End(FramePhase.Scenes);
 
             // 3. Starts
             world.Lifecycle.RunStarts();
+            timings.End(FramePhase.Starts);
 
             // 4. Fixed steps
             RunFixedSteps(world, clock);
 
             // 5. Frame update
             RunList<UpdateCall>(world, world.Lifecycle.Updates);
+            timings.End(FramePhase.Update);
 
             // 6. Routines, delayed calls, posted work
             world.Routines.RunFrameStep();
             world.Lifecycle.PromoteDelayedDestroys();
             world.Scheduler.RunDue();
             world.MainThread.Pump();
+            timings.End(FramePhase.Routines);
 
             // 7. Animation
             world.Animation.Update(clock.DeltaTime);
+            timings.End(FramePhase.Animation);
 
             // 8. Late update
             RunList<LateCall>(world, world.Lifecycle.LateUpdates);
+            timings.End(FramePhase.LateUpdate);
 
             // 9. Tweens
             world.Tweens.Update(clock.DeltaTime, clock.RealDeltaTime);
+            timings.End(FramePhase.Tweens);
 
             // 10. Audio and render
             world.Audio.Update();
             Renderer.Render(world);
+            timings.End(FramePhase.Render);
 
             // 11. End of frame
             world.Routines.RunEndOfFrame();
             world.Input.EndFrame();
             world.Lifecycle.ProcessDestroyQueues();
+            timings.End(FramePhase.EndOfFrame);
         }
         finally
         {
@@ -123,11 +138,15 @@ public sealed class GameLoop
             try
             {
                 RunList<FixedCall>(world, world.Lifecycle.FixedUpdates);
+                Timings.End(FramePhase.FixedCallbacks);
                 world.Animation.FixedUpdate(step);
+                Timings.End(FramePhase.FixedAnimation);
                 world.Physics.Step(step);
+                Timings.End(FramePhase.PhysicsStep);
                 world.Physics.DispatchEvents();
                 clock.AdvanceFixed();
                 world.Routines.RunFixedStep();
+                Timings.End(FramePhase.PhysicsEvents);
             }
             finally
             {
@@ -147,6 +166,7 @@ public sealed class GameLoop
 
         FixedStepAlpha = (float)Math.Clamp(_accumulator / step, 0, 1);
         world.Physics.AfterFixedSteps(FixedStepAlpha);
+        Timings.End(FramePhase.PhysicsStep);
     }
 
     /// <summary>Calls one callback on every component of a list; the struct parameter makes the call direct, not a delegate.</summary>
