@@ -379,6 +379,8 @@ public sealed partial class PhysicsWorld
             jb.AddShapes(b.Shapes, MassInertiaUpdateMode.Preserve);
         }
 
+        b.MeasureForSweeps();
+
         b.ApplyMass();
         var material = b.Colliders.Count > 0 ? b.Colliders[0].Material : PhysicMaterial.Default;
         jb.Friction = material.Friction;

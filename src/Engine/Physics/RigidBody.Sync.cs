@@ -53,6 +53,7 @@ public sealed partial class RigidBody
         }
 
         ApplyGatheredForces(dt);
+        GateSweep(body, dt);
         VelocityBeforeStep = body.IsActive ? body.Velocity : Vector3.Zero;
     }
 

@@ -140,18 +140,14 @@ public sealed partial class RigidBody : Component
     /// <summary>Blend the drawn pose between the last two steps (for bodies the camera follows).</summary>
     public bool Interpolate { get; set; }
 
-    /// <summary>Sweeps the body along its motion so a fast small body does not pass through thin walls.</summary>
+    /// <summary>
+    /// Sweeps the body along its motion so a fast small body does not pass through thin walls (in the steps it moves
+    /// fast enough to need it; each step decides).
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
-        set
-        {
-            _continuousCollision = value;
-            if (Body != null)
-            {
-                Body.EnableCcd = value;
-            }
-        }
+        set => _continuousCollision = value;
     }
 
     /// <summary>World axes the body may not move along or turn about.</summary>
@@ -285,7 +281,6 @@ public sealed partial class RigidBody : Component
         body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
-        body.EnableCcd = _continuousCollision;
         body.AllowedMotion = (MotionAxes)((int)FreezeAxes.All & ~(int)_frozenAxes);
         ApplyDamping();
         PlaceAtTransform();

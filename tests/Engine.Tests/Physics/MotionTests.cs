@@ -207,6 +207,27 @@ public sealed class MotionTests
         Assert.Equal(passes, bullet.Transform.Position.X > 10f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0.4f, 0f, false)]
+    [InlineData(400f, 0f, true)]
+    [InlineData(0f, 40f, true)]
+    public void Continuous_collision_sweeps_only_a_body_that_could_cross_its_own_thinnest_size_in_a_step(float speed, float spin, bool swept)
+    {
+        // A thin rod: 2 cm thick, 2 m long, so its ends move fast when it spins even though its centre is still.
+        using var host = PhysicsFixture.Host();
+        var rod = PhysicsFixture.Box(host.World, new Vector3(0, 5, 0), new Vector3(0.02f, 0.02f, 2f), 0.1f, "Rod");
+        rod.UseGravity = false;
+        rod.ContinuousCollision = true;
+        rod.Velocity = new Vector3(speed, 0, 0);
+        rod.AngularVelocity = new Vector3(0, spin, 0);
+        host.Frame();
+        Assert.Equal(swept, rod.IsSwept);
+        rod.ContinuousCollision = false;
+        host.Frame();
+        Assert.False(rod.IsSwept);
+    }
+
     [Fact]
     public void Layers_set_apart_in_the_matrix_pass_through_each_other()
     {
