@@ -98,12 +98,11 @@ public sealed class Skeleton : Component
 
     public void ApplyPose(Pose pose)
     {
-        // One batch: each bone's subtree is dirtied once, not once per bone above it.
+        // All bones first, then the events: listeners see the finished pose.
         var n = Math.Min(pose.BoneCount, _bones.Length);
-        var batch = Transform.NewBatch();
         for (var i = 0; i < n; i++)
         {
-            _bones[i].WriteLocalPose(pose.LocalPositions[i], pose.LocalRotations[i], batch);
+            _bones[i].WriteLocalPose(pose.LocalPositions[i], pose.LocalRotations[i]);
         }
 
         for (var i = 0; i < n; i++)

@@ -20,8 +20,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
-    private long _batch;
-    private static long s_batches;
+    private int _version;
 
     internal Transform(Entity entity)
     {
@@ -63,7 +62,19 @@ public sealed class Transform
     }
 
     /// <summary>Grows each time the world pose of this transform changes.</summary>
-    public int Version { get; private set; }
+    /// <remarks>
+    /// Reading it brings the world pose up to date (as reading the pose does). That keeps a dirty transform's
+    /// whole subtree unobserved since it was dirtied, so marking it again can stop there: one bump of each
+    /// version covers every change between two looks.
+    /// </remarks>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
 
     /// <summary>Raised after the local pose was written directly (not through a parent). Physics listens to it.</summary>
     internal event Action<Transform>? Moved;
@@ -409,19 +420,15 @@ public sealed class Transform
         Parent = null;
     }
 
-    /// <summary>A new batch of local pose writes (see <see cref="WriteLocalPose"/>).</summary>
-    internal static long NewBatch() => Interlocked.Increment(ref s_batches);
-
     /// <summary>
-    /// Sets the local pose as part of <paramref name="batch"/>: a subtree already dirtied in the batch is not walked
-    /// again, so posing a whole skeleton costs one pass. Nothing may read the poses until the batch's writes are
-    /// done; then call <see cref="RaiseMoved"/> for each transform written.
+    /// Sets the local pose without raising <see cref="Moved"/>, for posing many transforms in one go (a skeleton):
+    /// call <see cref="RaiseMoved"/> for each once all are written, so listeners see the finished pose.
     /// </summary>
-    internal void WriteLocalPose(Vector3 position, Quaternion rotation, long batch)
+    internal void WriteLocalPose(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
         _localRotation = QuaternionUtil.Normalize(rotation);
-        MarkDirty(batch);
+        MarkDirty();
     }
 
     internal void RaiseMoved() => Moved?.Invoke(this);
@@ -434,28 +441,18 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        _dirty = true;
-        Version++;
-        for (var i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkDirty();
-        }
-    }
-
-    private void MarkDirty(long batch)
-    {
-        // Within one batch nobody has looked at the Version since this subtree was bumped, so once is enough.
-        if (_batch == batch)
+        // Already dirty: nothing below has been looked at since (a look refreshes the ancestors), so their
+        // versions have grown since anyone saw them.
+        if (_dirty)
         {
             return;
         }
 
-        _batch = batch;
         _dirty = true;
-        Version++;
+        _version++;
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty(batch);
+            _children[i].MarkDirty();
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class TransformTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_batch_of_local_writes_moves_and_versions_every_transform_below_as_single_writes_do(bool childrenFirst)
+    public void Quiet_local_pose_writes_move_and_version_every_transform_below_as_single_writes_do(bool childrenFirst)
     {
         using var host = new HeadlessHost(log: new Logger());
         Transform[] Chain(string name)
@@ -83,14 +83,13 @@ public sealed class TransformTests
 
         for (var round = 0; round < 2; round++)
         {
-            // The second round reads nothing between batches: versions must still grow.
-            var batch = Transform.NewBatch();
+            // The second round reads nothing between rounds: versions must still grow.
             for (var k = 0; k < 3; k++)
             {
                 var i = childrenFirst ? 2 - k : k;
                 var position = new Vector3(0.1f * i, 0.3f + round, 0f);
                 var rotation = QuaternionUtil.Euler(10f * i + round, 20f, 5f * i);
-                batched[i].WriteLocalPose(position, rotation, batch);
+                batched[i].WriteLocalPose(position, rotation);
                 single[i].SetLocalPositionAndRotation(position, rotation);
             }
 
@@ -111,6 +110,44 @@ public sealed class TransformTests
         var recorded = batched[3].Version;
         batched[0].Parent!.Position += Vector3.UnitX;
         Assert.True(batched[3].Version > recorded);
+    }
+
+    [Fact]
+    public void Every_look_at_a_version_sees_it_grown_after_any_move_above_however_the_moves_and_looks_interleave()
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        var world = host.World;
+        var root = world.CreateEntity("root").Transform;
+        var mid = world.CreateEntity("mid", root).Transform;
+        var leaf = world.CreateEntity("leaf", mid).Transform;
+        var other = world.CreateEntity("other").Transform;
+        var seen = leaf.Version;
+
+        void Moved(string what)
+        {
+            Assert.True(leaf.Version > seen, what);
+            seen = leaf.Version;
+        }
+
+        // Two moves above with no look between, then one between a look at the middle and the next move.
+        root.Position += Vector3.UnitX;
+        mid.LocalPosition += Vector3.UnitY;
+        Moved("two moves above");
+        root.Position += Vector3.UnitX;
+        _ = mid.Version;
+        root.Position += Vector3.UnitX;
+        Moved("a look at the middle between moves");
+        Assert.Equal(new Vector3(3f, 1f, 0f), leaf.Position);
+
+        // Under a moved parent that nobody has looked at since.
+        other.Position = new Vector3(0f, 0f, 5f);
+        leaf.SetParent(other, worldPositionStays: false);
+        Moved("re-parented");
+        other.Position += Vector3.UnitZ;
+        Moved("new parent moved");
+        Assert.Equal(new Vector3(0f, 0f, 6f), leaf.Position);
+        root.Position += Vector3.UnitX;
+        Assert.Equal(seen, leaf.Version);
     }
 
     [Theory]
