@@ -62,14 +62,16 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
             }
         }
 
-        // A whole loop first, so every state, clip event and delayed call has been through once.
-        Frames(Loop + 60);
+        // Two whole loops first, so every state, clip event and delayed call has been through and the pools have
+        // grown to what the fight needs at its busiest.
+        Frames(2 * Loop + 60);
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;
         var perFrame = new double[rounds];
         long allocated = 0;
         long measured = 0;
         host.Loop.Timings.Reset();
+        var copiesBefore = TemplatePool.Of(world).CopiesBuilt;
         for (var r = 0; r < rounds; r++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -91,15 +93,25 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         report("grounded", crowd.Count(c => c.IsGrounded), "count");
         report("shots", ShotsFired(crowd), "count");
         report("pooled-copies", TemplatePool.Of(world).CopiesBuilt, "count");
+
+        // A pool reaching a new busiest moment builds a copy (a bullet, its body and the solver's arrays growing):
+        // growth, not garbage a frame leaves, but it counts in the bytes above.
+        report("copies-built-while-measuring", TemplatePool.Of(world).CopiesBuilt - copiesBefore, "count");
         report("exceptions", world.ExceptionCount, "count");
 
-        // Where the frame goes, for the parts that take more than a hundredth of it.
+        // Where the frame goes: the parts that take more than a hundredth of it, and any that allocate.
         foreach (var phase in Enum.GetValues<FramePhase>())
         {
             var us = host.Loop.Timings.MicrosecondsPerFrame(phase);
             if (us * 100 >= median)
             {
                 report($"us-{phase}", us, "us");
+            }
+
+            var bytes = host.Loop.Timings.BytesPerFrame(phase);
+            if (bytes > 0)
+            {
+                report($"bytes-{phase}", bytes, "B");
             }
         }
     }
