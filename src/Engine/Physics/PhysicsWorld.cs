@@ -45,6 +45,9 @@ public sealed partial class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new LayerFilter(this),
             NarrowPhaseFilter = new TriggerFilter(this),
+
+            // What sweeps here (bullets, slugs) goes on its first hit; each further pass re-sweeps every swept body.
+            CcdIterations = 1,
         };
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
