@@ -4,11 +4,13 @@ namespace Quelmar.Engine;
 /// Delayed calls by method name in scaled time. A call runs on a disabled component, and is dropped
 /// when its component was destroyed. Calls fall due in due-time order, equal times in request order.
 /// </summary>
+/// <remarks>Entries are reused once done, so a character's jump or roll timer leaves no garbage.</remarks>
 public sealed class Scheduler
 {
     private readonly World _world;
     private readonly PriorityQueue<Entry, (double Due, long Order)> _queue = new();
     private readonly List<Entry> _due = [];
+    private readonly Stack<Entry> _free = new();
     private long _order;
 
     internal Scheduler(World world)
@@ -26,7 +28,11 @@ public sealed class Scheduler
             return;
         }
 
-        var entry = new Entry(owner, method, interval);
+        var entry = _free.TryPop(out var reused) ? reused : new Entry();
+        entry.Owner = owner;
+        entry.Method = method;
+        entry.Interval = interval;
+        entry.Cancelled = false;
         _queue.Enqueue(entry, (_world.Clock.Time + Math.Max(0f, delay), ++_order));
     }
 
@@ -62,6 +68,7 @@ public sealed class Scheduler
             _queue.Dequeue();
             if (entry.Cancelled || entry.Owner.IsDestroyed)
             {
+                Recycle(entry);
                 continue;
             }
 
@@ -82,16 +89,32 @@ public sealed class Scheduler
             }
         }
 
+        // A repeating call went back into the queue; the others are done with.
+        for (var i = 0; i < _due.Count; i++)
+        {
+            if (!(_due[i].Interval > 0f))
+            {
+                Recycle(_due[i]);
+            }
+        }
+
         _due.Clear();
     }
 
-    private sealed class Entry(Component owner, string method, float interval)
+    private void Recycle(Entry entry)
     {
-        public Component Owner { get; } = owner;
+        entry.Owner = null!;
+        entry.Method = string.Empty;
+        _free.Push(entry);
+    }
 
-        public string Method { get; } = method;
+    private sealed class Entry
+    {
+        public Component Owner { get; set; } = null!;
 
-        public float Interval { get; } = interval;
+        public string Method { get; set; } = string.Empty;
+
+        public float Interval { get; set; }
 
         public bool Cancelled { get; set; }
     }

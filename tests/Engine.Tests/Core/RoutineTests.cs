@@ -32,6 +32,15 @@ public sealed class RoutineTests
         }
 
         public void Ping() => Ticks += 100;
+
+        /// <summary>Calls itself again until it has run three times.</summary>
+        public void Again()
+        {
+            if (++Ticks < 3)
+            {
+                Invoke(nameof(Again), 0.1f);
+            }
+        }
     }
 
     [Theory]
@@ -100,6 +109,30 @@ public sealed class RoutineTests
         host.Seconds(0.5);
         Assert.Equal(100, a.Ticks);
         Assert.Equal(0, b.Ticks);
+    }
+
+    [Fact]
+    public void Delayed_calls_chain_repeat_and_cancel_through_reused_entries()
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        var chain = host.World.CreateEntity("chain").AddComponent<Waiter>();
+        var repeat = host.World.CreateEntity("repeat").AddComponent<Waiter>();
+        chain.Invoke(nameof(Waiter.Again), 0.1f);
+        repeat.InvokeRepeating(nameof(Waiter.Ping), 0.1f, 0.1f);
+        host.Seconds(0.35);
+        Assert.Equal(3, chain.Ticks);
+        Assert.Equal(300, repeat.Ticks);
+        Assert.False(chain.IsInvoking());
+
+        // A cancelled repeat gives its entry back; the next call must not inherit it or its cancel.
+        repeat.CancelInvoke();
+        Assert.False(repeat.IsInvoking());
+        chain.Invoke(nameof(Waiter.Ping), 0.1f);
+        Assert.True(chain.IsInvoking(nameof(Waiter.Ping)));
+        host.Seconds(0.5);
+        Assert.Equal(103, chain.Ticks);
+        Assert.Equal(300, repeat.Ticks);
+        Assert.Equal(0, host.World.Scheduler.PendingCount);
     }
 
     [Fact]
