@@ -38,44 +38,12 @@ public static partial class CharacterSandboxScene
         return e;
     }
 
-    /// <summary>Colliders of a large slab are cut into pieces at most this wide: the narrow phase is far slower
-    /// against one huge box than against a few ordinary ones.</summary>
-    private const float MaxColliderSpan = 12f;
-
-    /// <summary>A box spanning two corners (min and max); a large one draws as one box and collides as tiles.</summary>
+    /// <summary>
+    /// A box spanning two corners (min and max), one collider however large: balls and capsules get exact contacts
+    /// against it, and every tile more would be one more leaf under each of the characters' rays.
+    /// </summary>
     private static Entity Span(World world, Look look, string name, Vector3 min, Vector3 max, Color color, int layer, string? tag = null)
-    {
-        var size = max - min;
-        if (size.X <= MaxColliderSpan && size.Z <= MaxColliderSpan)
-        {
-            return Solid(world, look, name, (min + max) * 0.5f, size, color, layer, 0f, tag);
-        }
-
-        var e = world.CreateEntity(name);
-        e.Layer = layer;
-        e.Transform.Position = (min + max) * 0.5f;
-        e.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size, color), Material = look.Solid, IsStatic = true });
-        var nx = (int)MathF.Ceiling(size.X / MaxColliderSpan);
-        var nz = (int)MathF.Ceiling(size.Z / MaxColliderSpan);
-        var tile = new Vector3(size.X / nx, size.Y, size.Z / nz);
-        for (var i = 0; i < nx; i++)
-        {
-            for (var k = 0; k < nz; k++)
-            {
-                var piece = world.CreateEntity(name, e.Transform);
-                piece.Layer = layer;
-                if (tag != null)
-                {
-                    piece.Tag = tag;
-                }
-
-                piece.Transform.Position = new Vector3(min.X + (i + 0.5f) * tile.X, (min.Y + max.Y) * 0.5f, min.Z + (k + 0.5f) * tile.Z);
-                piece.AddComponent<BoxCollider>(c => c.Size = tile);
-            }
-        }
-
-        return e;
-    }
+        => Solid(world, look, name, (min + max) * 0.5f, max - min, color, layer, 0f, tag);
 
     /// <summary>
     /// A slab whose top rises from <paramref name="lowEdge"/> (the middle of its low edge) by <paramref name="degrees"/>
