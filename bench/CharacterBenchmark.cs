@@ -21,6 +21,9 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
     /// <summary>One round of the input loop, in frames at 60 a second.</summary>
     private const int Loop = 600;
 
+    /// <summary>Warm-up loops at most, while the pools still grow.</summary>
+    private const int MaxWarmUpLoops = 8;
+
     public string Name => "character";
 
     public string Description => "50 armed player characters firing on scripted input in the character sandbox";
@@ -62,9 +65,21 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
             }
         }
 
-        // Two whole loops first, so every state, clip event and delayed call has been through and the pools have
-        // grown to what the fight needs at its busiest.
-        Frames(2 * Loop + 60);
+        // Whole loops first, so every state, clip event and delayed call has been through, until a loop builds no
+        // new pooled copy: the pools have grown to what the fight needs at its busiest (steady state).
+        Frames(Loop + 60);
+        var warmUpLoops = 1;
+        while (warmUpLoops < MaxWarmUpLoops)
+        {
+            var copies = TemplatePool.Of(world).CopiesBuilt;
+            Frames(Loop);
+            warmUpLoops++;
+            if (TemplatePool.Of(world).CopiesBuilt == copies)
+            {
+                break;
+            }
+        }
+
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;
         var perFrame = new double[rounds];
@@ -96,6 +111,7 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
 
         // A pool reaching a new busiest moment builds a copy (a bullet, its body and the solver's arrays growing):
         // growth, not garbage a frame leaves, but it counts in the bytes above.
+        report("warm-up-loops", warmUpLoops, "count");
         report("copies-built-while-measuring", TemplatePool.Of(world).CopiesBuilt - copiesBefore, "count");
         report("exceptions", world.ExceptionCount, "count");
 
