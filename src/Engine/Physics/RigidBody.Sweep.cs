@@ -32,14 +32,14 @@ public sealed partial class RigidBody
     }
 
     /// <summary>
-    /// Sweeping costs the solver a tree query and a sweep against every neighbour, several passes a step. A body
+    /// Sweeping costs the solver a tree query and a sweep against every neighbour each step. A body
     /// that cannot cross half its own thinnest size in the step cannot pass through anything, so it is only swept
     /// while it moves that fast; the ordinary contacts catch the rest.
     /// </summary>
     private void GateSweep(JBody body, float dt)
     {
         var sweep = false;
-        if (_continuousCollision && body.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+        if (ContinuousCollision && body.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
         {
             var speed = ((Vector3)body.Velocity).Length() + ((Vector3)body.AngularVelocity).Length() * _reach;
             sweep = speed * dt > _thinnest * SweepShare;

@@ -23,7 +23,6 @@ public sealed partial class RigidBody : Component
     private float _angularDrag = 0.05f;
     private bool _useGravity = true;
     private bool _isKinematic;
-    private bool _continuousCollision;
     private FreezeAxes _frozenAxes;
     private Vector3 _centerOfMass;
     private bool _automaticCenterOfMass = true;
@@ -144,11 +143,7 @@ public sealed partial class RigidBody : Component
     /// Sweeps the body along its motion so a fast small body does not pass through thin walls (in the steps it moves
     /// fast enough to need it; each step decides).
     /// </summary>
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set => _continuousCollision = value;
-    }
+    public bool ContinuousCollision { get; set; }
 
     /// <summary>World axes the body may not move along or turn about.</summary>
     public FreezeAxes FrozenAxes
