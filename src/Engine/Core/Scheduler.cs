@@ -87,14 +87,11 @@ public sealed class Scheduler
             {
                 Messages.TryInvoke(e.Owner, e.Method, null, _world.Log);
             }
-        }
 
-        // A repeating call went back into the queue; the others are done with.
-        for (var i = 0; i < _due.Count; i++)
-        {
-            if (!(_due[i].Interval > 0f))
+            // A repeating call went back into the queue; the others are done with.
+            if (!(e.Interval > 0f))
             {
-                Recycle(_due[i]);
+                Recycle(e);
             }
         }
 
