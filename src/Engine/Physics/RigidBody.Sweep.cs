@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -39,7 +40,7 @@ public sealed partial class RigidBody
     private void GateSweep(JBody body, float dt)
     {
         var sweep = false;
-        if (ContinuousCollision && body.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
+        if (ContinuousCollision && body.MotionType == MotionType.Dynamic)
         {
             var speed = ((Vector3)body.Velocity).Length() + ((Vector3)body.AngularVelocity).Length() * _reach;
             sweep = speed * dt > _thinnest * SweepShare;
