@@ -2,6 +2,7 @@ using System.Globalization;
 using Quelmar.Ads;
 using Quelmar.Analytics;
 using Quelmar.Engine;
+using Quelmar.Engine.Storage;
 
 namespace Quelmar.App;
 
@@ -62,23 +63,23 @@ public static class ServiceSettings
                 lines = [];
             }
 
-            for (var i = 0; i < lines.Length; i++)
+            var file = KeyValueFile.Parse(string.Join('\n', lines));
+            foreach (var problem in file.Problems)
             {
-                var line = lines[i].Trim();
-                if (line.Length == 0 || line[0] == '#')
+                log.Warning($"Service settings {path} line {problem.Line}: {problem.Message}; the line is ignored.");
+            }
+
+            foreach (var entry in file.Entries)
+            {
+                // Only the name is ever logged: the value may be a key.
+                if (entry.Section.Length > 0 || Array.IndexOf(s_names, entry.Name) < 0)
                 {
+                    var where = entry.Section.Length > 0 ? $" in [{entry.Section}]" : string.Empty;
+                    log.Warning($"Service settings {path} line {entry.Line}: unknown setting '{entry.Name}'{where} ignored.");
                     continue;
                 }
 
-                var eq = line.IndexOf('=');
-                var name = eq > 0 ? line[..eq].Trim() : string.Empty;
-                if (Array.IndexOf(s_names, name) < 0)
-                {
-                    log.Warning($"Service settings {path} line {i + 1}: unknown setting '{(eq > 0 ? name : line)}' ignored.");
-                    continue;
-                }
-
-                values[name] = line[(eq + 1)..].Trim();
+                values[entry.Name] = entry.Value;
             }
         }
 

@@ -15,8 +15,9 @@ public sealed class ServiceSettingsTests
             mediation_app_key = from-file
             analytics_api_key = file-analytics
             development_run = maybe
-            consent_debug_geography = Eea
+            consent_debug_geography = Eea  # the consent form's test region
             wibble = 3
+            test_device_id: SECRET-DEVICE-12345
             """);
         var log = new Logger();
         var sink = new MemoryLogSink();
@@ -34,7 +35,8 @@ public sealed class ServiceSettingsTests
             Assert.Equal(folder.Path, AnalyticsSettings.Current.DataDirectory);
             Assert.Contains(sink.Lines, l => l.Message.Contains("line 6") && l.Message.Contains("wibble"));
             Assert.Contains(sink.Lines, l => l.Message.Contains("development_run"));
-            Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("from-file") || l.Message.Contains("env-analytics"));
+            Assert.Contains(sink.Lines, l => l.Message.Contains("line 7"));
+            Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("from-file") || l.Message.Contains("env-analytics") || l.Message.Contains("SECRET"));
         }
         finally
         {

@@ -46,7 +46,7 @@ public sealed class AdNetworkProfileTests
     [InlineData("revenue = lots", "3: revenue 'lots' must be dollars")]
     [InlineData("order = sideways", "3: order 'sideways' must be reward_first or close_first")]
     [InlineData("colour = red", "3: unknown key 'colour'")]
-    [InlineData("no equals sign", "3: expected '[ad unit]' or 'key = value'")]
+    [InlineData("no equals sign", "3: expected 'name = value'")]
     public void A_bad_line_is_reported_with_its_number_and_changes_nothing(string line, string problem)
     {
         var (log, lines) = Capture();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quelmar.Engine;
+using Quelmar.Engine.Storage;
 
 namespace Quelmar.Ads;
 
@@ -17,53 +18,43 @@ public sealed partial class AdNetworkProfile
         var banner = AdUnitScript.DefaultFor(LocalAdNetwork.BannerUnit);
         var interstitial = AdUnitScript.DefaultFor(LocalAdNetwork.InterstitialUnit);
         var rewarded = AdUnitScript.DefaultFor(LocalAdNetwork.RewardedUnit);
-        string? unit = null;
-        var lineNumber = 0;
-        foreach (var rawLine in text.Split('\n'))
+        var file = KeyValueFile.Parse(text);
+        foreach (var problem in file.Problems)
         {
-            lineNumber++;
-            var line = StripComment(rawLine).Trim();
-            if (line.Length == 0)
+            log.Warning($"{source}:{problem.Line}: {problem.Message}; skipped.");
+        }
+
+        string? skippedUnit = null;
+        foreach (var entry in file.Entries)
+        {
+            var unit = entry.Section;
+            if (unit.Length == 0)
             {
+                log.Warning($"{source}:{entry.Line}: '{entry.Name}' comes before any '[ad unit]'; skipped.");
                 continue;
             }
 
-            if (line.StartsWith('[') && line.EndsWith(']'))
+            if (unit is not (LocalAdNetwork.BannerUnit or LocalAdNetwork.InterstitialUnit or LocalAdNetwork.RewardedUnit))
             {
-                unit = line[1..^1].Trim();
-                if (unit is not (LocalAdNetwork.BannerUnit or LocalAdNetwork.InterstitialUnit or LocalAdNetwork.RewardedUnit))
+                if (unit != skippedUnit)
                 {
-                    log.Warning($"{source}:{lineNumber}: unknown ad unit [{unit}]; its lines are skipped.");
-                    unit = string.Empty;
+                    log.Warning($"{source}:{entry.Line}: unknown ad unit [{unit}]; its lines are skipped.");
+                    skippedUnit = unit;
                 }
 
                 continue;
             }
 
-            var equals = line.IndexOf('=');
-            if (unit == null || equals <= 0)
-            {
-                log.Warning($"{source}:{lineNumber}: expected '[ad unit]' or 'key = value', found '{line}'; skipped.");
-                continue;
-            }
-
-            if (unit.Length == 0)
-            {
-                continue;
-            }
-
-            var key = line[..equals].Trim();
-            var value = line[(equals + 1)..].Trim();
             var script = unit switch
             {
                 LocalAdNetwork.BannerUnit => banner,
                 LocalAdNetwork.InterstitialUnit => interstitial,
                 _ => rewarded,
             };
-            var changed = Apply(script, key, value, out var problem);
+            var changed = Apply(script, entry.Name, entry.Value, out var problemText);
             if (changed == null)
             {
-                log.Warning($"{source}:{lineNumber}: {problem}; skipped.");
+                log.Warning($"{source}:{entry.Line}: {problemText}; skipped.");
                 continue;
             }
 
@@ -154,10 +145,4 @@ public sealed partial class AdNetworkProfile
     }
 
     private static bool IsNone(string value) => value.Equals("none", StringComparison.OrdinalIgnoreCase);
-
-    private static string StripComment(string line)
-    {
-        var hash = line.IndexOf('#');
-        return hash < 0 ? line : line[..hash];
-    }
 }
