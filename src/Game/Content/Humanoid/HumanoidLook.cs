@@ -1,6 +1,8 @@
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 /// <summary>Skin, hair and clothing colours of a procedural person (sRGB).</summary>
 public readonly record struct HumanoidLook(Color Skin, Color Hair, Color Shirt, Color Trousers, Color Shoes, HairStyle HairStyle = HairStyle.Short, bool LongSleeves = false)

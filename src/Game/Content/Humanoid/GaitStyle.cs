@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 /// <summary>The numbers of one way of stepping: pace, rhythm, posture and how much the arms swing.</summary>
 internal readonly record struct GaitStyle

@@ -1,4 +1,7 @@
-namespace Quelmar.Engine.Animation;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
+
+namespace Quelmar.Content.Humanoid;
 
 /// <summary>
 /// A body build: <see cref="Height"/> scales the whole skeleton (1 is 1.8 m), the others thicken the body parts.

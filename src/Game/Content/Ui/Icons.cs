@@ -1,9 +1,12 @@
 using System.Numerics;
+using Quelmar.Engine;
 using Quelmar.Engine.Rendering;
+using Quelmar.Engine.Ui;
 
-namespace Quelmar.Engine.Ui;
+namespace Quelmar.Content.Ui;
 
-public static partial class Pictures
+/// <summary>The game's icons, painted in code and shared like every made picture (see <see cref="Pictures"/>).</summary>
+public static class Icons
 {
     private static readonly Color Gold = Color.Hex("#FFC93C");
     private static readonly Color GoldLight = Color.Hex("#FFE58A");
@@ -11,7 +14,7 @@ public static partial class Pictures
     private static readonly Color GoldRim = Color.Hex("#C27A05");
 
     /// <summary>A gold coin with a star stamp.</summary>
-    public static Picture Coin(int size = 128) => Made(Key("coin", size), () =>
+    public static Picture Coin(int size = 128) => Pictures.Made(Pictures.Key("coin", size), () =>
     {
         var p = PicturePainter.Icon(size);
         p.Fill(q => Sdf.Circle(q, Vector2.Zero, 0.96f), GoldRim);
@@ -24,7 +27,7 @@ public static partial class Pictures
     });
 
     /// <summary>A cut blue gem.</summary>
-    public static Picture Gem(int size = 128) => Made(Key("gem", size), () =>
+    public static Picture Gem(int size = 128) => Pictures.Made(Pictures.Key("gem", size), () =>
     {
         var p = PicturePainter.Icon(size);
         Vector2 tl = new(-0.52f, 0.62f), tr = new(0.52f, 0.62f), l = new(-0.92f, 0.18f), r = new(0.92f, 0.18f), bottom = new(0f, -0.9f);
@@ -42,7 +45,7 @@ public static partial class Pictures
     });
 
     /// <summary>A padlock: grey shackle, gold body, dark keyhole.</summary>
-    public static Picture Lock(int size = 128) => Made(Key("lock", size), () =>
+    public static Picture Lock(int size = 128) => Pictures.Made(Pictures.Key("lock", size), () =>
     {
         var p = PicturePainter.Icon(size);
         var shackleCenter = new Vector2(0f, 0.22f);
@@ -58,7 +61,7 @@ public static partial class Pictures
     });
 
     /// <summary>A white play triangle with rounded corners.</summary>
-    public static Picture Play(int size = 128) => Made(Key("play", size), () =>
+    public static Picture Play(int size = 128) => Pictures.Made(Pictures.Key("play", size), () =>
     {
         var p = PicturePainter.Icon(size);
         p.Fill(q => Sdf.Polygon(q, [new Vector2(-0.42f, 0.66f), new Vector2(0.72f, 0f), new Vector2(-0.42f, -0.66f)]) - 0.12f, Color.White);
@@ -66,13 +69,13 @@ public static partial class Pictures
     });
 
     /// <summary>A white chevron pointing left.</summary>
-    public static Picture ArrowLeft(int size = 128) => Made(Key("arrow-left", size), () => Chevron(size, -1f, "Arrow left"));
+    public static Picture ArrowLeft(int size = 128) => Pictures.Made(Pictures.Key("arrow-left", size), () => Chevron(size, -1f, "Arrow left"));
 
     /// <summary>A white chevron pointing right.</summary>
-    public static Picture ArrowRight(int size = 128) => Made(Key("arrow-right", size), () => Chevron(size, 1f, "Arrow right"));
+    public static Picture ArrowRight(int size = 128) => Pictures.Made(Pictures.Key("arrow-right", size), () => Chevron(size, 1f, "Arrow right"));
 
     /// <summary>A gold five-pointed star.</summary>
-    public static Picture Star(int size = 128) => Made(Key("star", size), () =>
+    public static Picture Star(int size = 128) => Pictures.Made(Pictures.Key("star", size), () =>
     {
         var p = PicturePainter.Icon(size);
         var c = new Vector2(0f, -0.04f);
@@ -83,7 +86,7 @@ public static partial class Pictures
     });
 
     /// <summary>A white video camera with a play mark cut in (rewarded videos).</summary>
-    public static Picture Video(int size = 128) => Made(Key("video", size), () =>
+    public static Picture Video(int size = 128) => Pictures.Made(Pictures.Key("video", size), () =>
     {
         var p = PicturePainter.Icon(size);
         p.Fill(q => Sdf.Box(q, new Vector2(-0.2f, 0f), new Vector2(0.6f, 0.46f), 0.16f), Color.White);
@@ -93,7 +96,7 @@ public static partial class Pictures
     });
 
     /// <summary>A white cross (close).</summary>
-    public static Picture Close(int size = 128) => Made(Key("close", size), () =>
+    public static Picture Close(int size = 128) => Pictures.Made(Pictures.Key("close", size), () =>
     {
         var p = PicturePainter.Icon(size);
         p.Fill(q => Sdf.Union(Sdf.Segment(q, new Vector2(-0.52f, -0.52f), new Vector2(0.52f, 0.52f), 0.14f), Sdf.Segment(q, new Vector2(-0.52f, 0.52f), new Vector2(0.52f, -0.52f), 0.14f)), Color.White);
@@ -101,7 +104,7 @@ public static partial class Pictures
     });
 
     /// <summary>A white tick.</summary>
-    public static Picture Check(int size = 128) => Made(Key("check", size), () =>
+    public static Picture Check(int size = 128) => Pictures.Made(Pictures.Key("check", size), () =>
     {
         var p = PicturePainter.Icon(size);
         p.Fill(q => Sdf.Union(Sdf.Segment(q, new Vector2(-0.6f, 0.02f), new Vector2(-0.18f, -0.42f), 0.14f), Sdf.Segment(q, new Vector2(-0.18f, -0.42f), new Vector2(0.62f, 0.48f), 0.14f)), Color.White);

@@ -1,7 +1,9 @@
+using System.Numerics;
+using Quelmar.Content.Humanoid;
 using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 
-namespace Quelmar.Engine.Tests.Animation;
+namespace Quelmar.Game.Tests.Content;
 
 public sealed class HumanoidBodyTests
 {

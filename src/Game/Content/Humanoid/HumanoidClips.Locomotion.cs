@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 // Standing and stepping. Steps are made from foot paths: a standing foot slides back under the hips at the pace
 // of the clip (so feet stay planted when the character moves at that pace), a swinging foot lifts and reaches

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 // Punches (whole body) and the weapon clips (upper body only, for a layer over locomotion).
 public static partial class HumanoidClips

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 /// <summary>
 /// Procedural clips for the <see cref="HumanoidSkeleton"/>, made once and shared: locomotion (walk, run and

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 /// <summary>
 /// The rigid body part of each humanoid bone, in the bone's own space: rounded torso pieces with shoulders and a

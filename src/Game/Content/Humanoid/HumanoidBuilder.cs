@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 /// <summary>
 /// Makes a procedural person: an entity with a <see cref="Skeleton"/> of <see cref="HumanoidSkeleton"/> bones

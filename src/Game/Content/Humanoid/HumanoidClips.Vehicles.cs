@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 // Seated poses. The root stays on the ground under the seat; a vehicle places the character so that the hips
 // sit on its seat, and IK can put the hands on its controls.

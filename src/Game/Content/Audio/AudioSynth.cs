@@ -1,13 +1,15 @@
-namespace Quelmar.Engine.Audio;
+using Quelmar.Engine.Audio;
+using static Quelmar.Engine.Audio.Synth;
+
+namespace Quelmar.Content.Audio;
 
 /// <summary>
-/// The game's sounds, made in code. Every clip is normalised to a peak of <see cref="Peak"/> (about -1 dBFS)
-/// and starts and ends at silence, so nothing clips or clicks; loops are whole cycles so they repeat seamlessly.
+/// The game's sounds, made in code on the engine's <see cref="Synth"/>: every clip is normalised to a peak of
+/// <see cref="Synth.Peak"/> (about -1 dBFS) and starts and ends at silence, so nothing clips or clicks; loops are
+/// whole cycles so they repeat seamlessly.
 /// </summary>
 public static class AudioSynth
 {
-    public const float Peak = 0.89f;
-    private const int Rate = AudioClip.DefaultSampleRate;
 
     /// <summary>
     /// A one-second loop of an engine at idle (about 55 Hz firing with harmonics and a little rasp); play it
@@ -183,85 +185,5 @@ public static class AudioSynth
         }
 
         return Finish("GearShift", s, peak: 0.6f);
-    }
-
-    private static float Bell(float f, float t)
-    {
-        if (t < 0f)
-        {
-            return 0f;
-        }
-
-        return (Sin(f, t) + 0.4f * Sin(f * 2.01f, t) + 0.15f * Sin(f * 3.02f, t)) * Decay(t, 0.12f);
-    }
-
-    private static float[] Buffer(float seconds) => new float[(int)(seconds * Rate)];
-
-    private static float Sin(float f, float t) => MathF.Sin(MathF.Tau * f * t);
-
-    private static float Decay(float t, float tau) => MathF.Exp(-t / tau);
-
-    /// <summary>Blends the last <paramref name="n"/> samples into the first and drops them: the end then runs on into the start.</summary>
-    private static float[] LoopSeamless(float[] s, int n)
-    {
-        var len = s.Length - n;
-        var result = new float[len];
-        Array.Copy(s, result, len);
-        for (var i = 0; i < n; i++)
-        {
-            var w = (float)i / n;
-            result[i] = s[i] * w + s[len + i] * (1f - w);
-        }
-
-        return result;
-    }
-
-    private static AudioClip Finish(string name, float[] s, bool fadeEdges = true, float attack = 0.002f, float peak = Peak)
-    {
-        if (fadeEdges)
-        {
-            var a = Math.Min(s.Length / 4, (int)(attack * Rate));
-            for (var i = 0; i < a; i++)
-            {
-                s[i] *= (float)i / a;
-            }
-
-            var r = Math.Min(s.Length / 4, (int)(0.01f * Rate));
-            for (var i = 0; i < r; i++)
-            {
-                s[s.Length - 1 - i] *= (float)i / r;
-            }
-        }
-
-        var max = 0f;
-        foreach (var v in s)
-        {
-            max = MathF.Max(max, MathF.Abs(v));
-        }
-
-        if (max > 0f)
-        {
-            var k = peak / max;
-            for (var i = 0; i < s.Length; i++)
-            {
-                s[i] *= k;
-            }
-        }
-
-        return new AudioClip(name, s);
-    }
-
-    private struct Noise(int seed)
-    {
-        private uint _state = (uint)seed * 2654435761u + 1u;
-
-        /// <summary>White noise -1..1.</summary>
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return (_state & 0xFFFFFF) / 8388608f - 1f;
-        }
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 // Dying and getting up: falling onto the back, and standing up from the back or from the belly. The hips stay
 // over the root, so a get-up starts where a ragdoll lies and ends standing on the same spot.

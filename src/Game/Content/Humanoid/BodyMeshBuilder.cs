@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 
-namespace Quelmar.Engine.Animation;
+namespace Quelmar.Content.Humanoid;
 
 /// <summary>
 /// Builds one mesh out of rounded shapes (tapered capsules, rounded boxes, ellipsoids) with smooth normals,

@@ -1,6 +1,8 @@
+using System.Numerics;
+using Quelmar.Content.Humanoid;
 using Quelmar.Engine.Animation;
 
-namespace Quelmar.Engine.Tests.Animation;
+namespace Quelmar.Game.Tests.Content;
 
 public sealed class HumanoidClipTests
 {
