@@ -1,35 +1,12 @@
 using System.Numerics;
-using Quelmar.Engine;
 using Quelmar.Engine.Rendering;
-using Quelmar.Engine.Ui;
 
-namespace Quelmar.Content.Ui;
+namespace Quelmar.Engine.Ui;
 
-/// <summary>
-/// A large picture painted in code (a loading-screen backdrop, an advertisement): shapes with smooth edges laid one
-/// over the other, each touching only the pixels of its own box, so a full-screen scene of thousands of windows
-/// paints in a blink. Pixels, origin top left, y down. Made once when a scene is built, never in frame code.
-/// </summary>
-public sealed class Illustration
+// Shapes in pixels, origin top left, y down, for painters made by Pixels: each touches only the pixels of its own
+// box (or, row by row, its own span), so a full-screen picture of thousands of windows paints in a blink.
+public sealed partial class PicturePainter
 {
-    private readonly float[] _rgba;
-
-    public Illustration(int width, int height)
-    {
-        if (width <= 0 || height <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"An illustration needs a positive size, not {width}x{height}.");
-        }
-
-        Width = width;
-        Height = height;
-        _rgba = new float[width * height * 4];
-    }
-
-    public int Width { get; }
-
-    public int Height { get; }
-
     /// <summary>Fills the rows from <paramref name="yTop"/> to <paramref name="yBottom"/>, shading from one colour to the other.</summary>
     public void Gradient(float yTop, float yBottom, Color top, Color bottom) => RectGradient(0f, yTop, Width, yBottom - yTop, top, bottom);
 
@@ -43,6 +20,7 @@ public sealed class Illustration
             return;
         }
 
+        RequirePixels();
         int x0 = Math.Max(0, (int)MathF.Floor(x)), x1 = Math.Min(Width, (int)MathF.Ceiling(x + width));
         int y0 = Math.Max(0, (int)MathF.Floor(y)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + height));
         for (var py = y0; py < y1; py++)
@@ -60,19 +38,19 @@ public sealed class Illustration
     {
         var half = new Vector2(width, height) * 0.5f;
         var r = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        Fill(new RoundBox(new Vector2(x, y) + half, half, r, color), y - 1f, y + height + 1f, 0f);
+        FillShape(new RoundBox(new Vector2(x, y) + half, half, r, color), y - 1f, y + height + 1f, 0f);
     }
 
     public void Disc(float cx, float cy, float radius, Color color, float softness = 0f)
-        => Fill(new EllipseShape(new Vector2(cx, cy), new Vector2(radius), softness + 1f, color), cy - radius - softness - 1f, cy + radius + softness + 1f, softness);
+        => FillShape(new EllipseShape(new Vector2(cx, cy), new Vector2(radius), softness + 1f, color), cy - radius - softness - 1f, cy + radius + softness + 1f, softness);
 
     /// <summary>An ellipse; <paramref name="softness"/> blurs its edge by that many pixels each way.</summary>
     public void Ellipse(float cx, float cy, float rx, float ry, Color color, float softness = 0f)
-        => Fill(new EllipseShape(new Vector2(cx, cy), new Vector2(rx, ry), softness + 1f, color), cy - ry - softness - 1f, cy + ry + softness + 1f, softness);
+        => FillShape(new EllipseShape(new Vector2(cx, cy), new Vector2(rx, ry), softness + 1f, color), cy - ry - softness - 1f, cy + ry + softness + 1f, softness);
 
     /// <summary>Light falling off from the centre to nothing at <paramref name="radius"/> (a lamp's halo, the sun's glow).</summary>
     public void Glow(float cx, float cy, float radius, Color color)
-        => Fill(new GlowShape(new Vector2(cx, cy), radius, color), cy - radius, cy + radius, 0f);
+        => FillShape(new GlowShape(new Vector2(cx, cy), radius, color), cy - radius, cy + radius, 0f);
 
     /// <summary>A closed polygon in either winding, optionally shaded top to bottom over its height.</summary>
     public void Polygon(ReadOnlySpan<Vector2> points, Color top, Color? bottom = null)
@@ -83,37 +61,28 @@ public sealed class Illustration
         }
 
         var shape = new PolygonShape(points.ToArray(), top, bottom ?? top);
-        Fill(shape, shape.Top - 1f, shape.Bottom + 1f, 0f);
+        FillShape(shape, shape.Top - 1f, shape.Bottom + 1f, 0f);
     }
 
     /// <summary>A line with round ends, <paramref name="width"/> across.</summary>
     public void Line(Vector2 a, Vector2 b, float width, Color color)
     {
         var r = width * 0.5f;
-        Fill(new SegmentShape(a, b, r, color), MathF.Min(a.Y, b.Y) - r - 1f, MathF.Max(a.Y, b.Y) + r + 1f, 0f);
+        FillShape(new SegmentShape(a, b, r, color), MathF.Min(a.Y, b.Y) - r - 1f, MathF.Max(a.Y, b.Y) + r + 1f, 0f);
     }
 
-    public Picture ToPicture(string name)
+    private void RequirePixels()
     {
-        var picture = new Picture(Width, Height, name);
-        var px = picture.Pixels;
-        for (var i = 0; i < Width * Height; i++)
+        if (!_yDown)
         {
-            var a = _rgba[i * 4 + 3];
-            var k = a > 1e-5f ? 1f / a : 0f;
-            px[i * 4] = ToByte(_rgba[i * 4] * k);
-            px[i * 4 + 1] = ToByte(_rgba[i * 4 + 1] * k);
-            px[i * 4 + 2] = ToByte(_rgba[i * 4 + 2] * k);
-            px[i * 4 + 3] = ToByte(a);
+            throw new InvalidOperationException("Pixel shapes need a painter made by PicturePainter.Pixels.");
         }
-
-        picture.MarkChanged();
-        return picture;
     }
 
     // Each row visits only the columns its shape may cover there; shapes are structs, so the loop is made for each.
-    private void Fill<T>(T shape, float top, float bottom, float softness) where T : struct, IShape
+    private void FillShape<T>(T shape, float top, float bottom, float softness) where T : struct, IShape
     {
+        RequirePixels();
         int y0 = Math.Max(0, (int)MathF.Floor(top)), y1 = Math.Min(Height, (int)MathF.Ceiling(bottom));
         for (var py = y0; py < y1; py++)
         {
@@ -123,7 +92,7 @@ public sealed class Illustration
             {
                 var p = new Vector2(px + 0.5f, py + 0.5f);
                 var d = shape.Distance(p);
-                var cover = softness > 0f ? Smooth(0.5f - d / (2f * softness)) : MathUtil.Clamp01(0.5f - d);
+                var cover = Coverage(d, softness);
                 if (cover > 0f)
                 {
                     Blend(px, py, shape.Paint(p), cover);
@@ -132,31 +101,7 @@ public sealed class Illustration
         }
     }
 
-    private void Blend(int x, int y, Color c, float cover)
-    {
-        var a = MathUtil.Clamp01(c.A) * cover;
-        if (a <= 0f)
-        {
-            return;
-        }
-
-        var i = (y * Width + x) * 4;
-        var keep = 1f - a;
-        _rgba[i] = c.R * a + _rgba[i] * keep;
-        _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
-        _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
-        _rgba[i + 3] = a + _rgba[i + 3] * keep;
-    }
-
     private static float Overlap(int pixel, float from, float to) => MathUtil.Clamp01(MathF.Min(pixel + 1f, to) - MathF.Max(pixel, from));
-
-    private static float Smooth(float t)
-    {
-        t = MathUtil.Clamp01(t);
-        return t * t * (3f - 2f * t);
-    }
-
-    private static byte ToByte(float v) => (byte)(MathUtil.Clamp01(v) * 255f + 0.5f);
 
     private interface IShape
     {
@@ -171,11 +116,7 @@ public sealed class Illustration
 
     private readonly struct RoundBox(Vector2 center, Vector2 half, float radius, Color color) : IShape
     {
-        public float Distance(Vector2 p)
-        {
-            var q = Vector2.Abs(p - center) - half + new Vector2(radius);
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-        }
+        public float Distance(Vector2 p) => Sdf.Box(p, center, half, radius);
 
         public Color Paint(Vector2 p) => color;
 
@@ -212,7 +153,7 @@ public sealed class Illustration
 
     private readonly struct GlowShape(Vector2 center, float radius, Color color) : IShape
     {
-        public float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
+        public float Distance(Vector2 p) => Sdf.Circle(p, center, radius);
 
         public Color Paint(Vector2 p)
         {
@@ -231,13 +172,7 @@ public sealed class Illustration
 
     private readonly struct SegmentShape(Vector2 a, Vector2 b, float radius, Color color) : IShape
     {
-        public float Distance(Vector2 p)
-        {
-            var pa = p - a;
-            var ba = b - a;
-            var h = MathUtil.Clamp01(Vector2.Dot(pa, ba) / MathF.Max(Vector2.Dot(ba, ba), 1e-12f));
-            return (pa - ba * h).Length() - radius;
-        }
+        public float Distance(Vector2 p) => Sdf.Segment(p, a, b, radius);
 
         public Color Paint(Vector2 p) => color;
 
@@ -269,28 +204,7 @@ public sealed class Illustration
 
         public float Bottom { get; }
 
-        public float Distance(Vector2 p)
-        {
-            var v = _points;
-            var d = Vector2.DistanceSquared(p, v[0]);
-            var s = 1f;
-            for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-            {
-                var e = v[j] - v[i];
-                var w = p - v[i];
-                var b = w - e * MathUtil.Clamp01(Vector2.Dot(w, e) / MathF.Max(Vector2.Dot(e, e), 1e-12f));
-                d = MathF.Min(d, b.LengthSquared());
-                var c1 = p.Y >= v[i].Y;
-                var c2 = p.Y < v[j].Y;
-                var c3 = e.X * w.Y > e.Y * w.X;
-                if ((c1 && c2 && c3) || (!c1 && !c2 && !c3))
-                {
-                    s = -s;
-                }
-            }
-
-            return s * MathF.Sqrt(d);
-        }
+        public float Distance(Vector2 p) => Sdf.Polygon(p, _points);
 
         public Color Paint(Vector2 p) => Color.Lerp(_top, _bottom, MathUtil.Clamp01((p.Y - Top) / MathF.Max(Bottom - Top, 1f)));
 
