@@ -1,4 +1,4 @@
-using Quelmar.Engine;
+namespace Quelmar.Engine;
 
 /// <summary>Marks a copy made by <see cref="TemplatePool"/>: which template it copies, its use count and its hooks.</summary>
 internal sealed class PoolMember : Component
@@ -7,6 +7,9 @@ internal sealed class PoolMember : Component
 
     public Template? Template { get; private set; }
 
+    /// <summary>The pool the copy goes back to.</summary>
+    public TemplatePool? Pool { get; private set; }
+
     /// <summary>Counts the copy's uses; a delayed release names the use it was asked for.</summary>
     public int Use { get; set; }
 
@@ -14,9 +17,10 @@ internal sealed class PoolMember : Component
 
     public bool ParksItself { get; private set; }
 
-    public void Bind(Template template)
+    public void Bind(Template template, TemplatePool pool)
     {
         Template = template;
+        Pool = pool;
         _hooks = Entity.GetComponents<IPooled>();
         foreach (var hook in _hooks)
         {

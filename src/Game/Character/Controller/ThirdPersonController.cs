@@ -8,7 +8,9 @@ using Quelmar.Engine.Rendering;
 /// <summary>
 /// The player's character on foot. Once a frame it reads <see cref="KeshInput"/>, decides its states, turns
 /// relative to the camera and feeds the animation; once a physics step it sets the body's velocity (walk, run,
-/// air control, slope sliding, step climbing).
+/// air control, slope sliding, step climbing). It is the heart of the character kit: the parts under
+/// Game/Character made to work together (this controller, the camera pivot, weapons and bullets, the ragdoll, the
+/// input facade and the HUD), which read and write one another's public fields.
 /// </summary>
 /// <remarks>
 /// Frame order: death check (always, even with <see cref="DisableAllMove"/> set, so a ragdolled character still

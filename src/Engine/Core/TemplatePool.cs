@@ -1,15 +1,17 @@
 using System.Numerics;
-using Quelmar.Engine;
+
+namespace Quelmar.Engine;
 
 /// <summary>
-/// The scene's reusable copies of templates spawned again and again (bullets, casings, muzzle flashes, impacts):
+/// The scene's reusable copies of templates spawned again and again (projectiles, casings, flashes, impacts):
 /// <see cref="Spawn"/> takes a resting copy when one is free and builds one only when none is; <see cref="Release"/>
 /// puts it back, at once or after a delay.
 /// </summary>
 /// <remarks>
 /// Resting copies are deactivated, unless a root component says it parks itself (<see cref="IPooled.ParksItself"/>).
 /// Root components that implement <see cref="IPooled"/> hear every spawn (the first one too) and every release.
-/// A delayed release belongs to one use: a copy released early and spawned again is not cut short by the old timer.
+/// A delayed release waits on the world's <see cref="Scheduler"/> and belongs to one use: a copy released early and
+/// spawned again is not cut short by the old timer.
 /// Once the copies for the busiest moment exist, spawning and releasing allocate nothing. Keep pooled templates
 /// to one entity: activating an entity with children copies its child list.
 /// </remarks>
@@ -17,8 +19,8 @@ public sealed class TemplatePool : Component
 {
     private static TemplatePool? s_current;
 
+    private static readonly Action<Component, int> s_releaseDue = ReleaseDue;
     private readonly Dictionary<Template, Stack<PoolMember>> _free = [];
-    private readonly List<Timer> _timers = new(256);
 
     /// <summary>Copies built so far (a steady rate of spawns stops building new ones).</summary>
     public int CopiesBuilt { get; private set; }
@@ -45,7 +47,7 @@ public sealed class TemplatePool : Component
         {
             var entity = World.Instantiate(template, position, rotation);
             member = entity.AddComponent<PoolMember>();
-            member.Bind(template);
+            member.Bind(template, this);
             CopiesBuilt++;
         }
         else
@@ -79,38 +81,28 @@ public sealed class TemplatePool : Component
 
         if (delay > 0f)
         {
-            _timers.Add(new Timer(member, member.Use, World.Clock.Time + delay));
+            World.Scheduler.Schedule(member, delay, s_releaseDue, member.Use);
             return;
         }
 
         Return(member);
     }
 
-    protected override void OnUpdate()
-    {
-        var now = World.Clock.Time;
-        for (var i = _timers.Count - 1; i >= 0; i--)
-        {
-            var timer = _timers[i];
-            if (timer.Due > now)
-            {
-                continue;
-            }
-
-            _timers[i] = _timers[^1];
-            _timers.RemoveAt(_timers.Count - 1);
-            if (timer.Member.Exists() && timer.Member.Use == timer.Use)
-            {
-                Return(timer.Member);
-            }
-        }
-    }
-
-    protected override void OnDestroyed()
+    protected internal override void OnDestroyed()
     {
         if (s_current == this)
         {
             s_current = null;
+        }
+    }
+
+    // A copy spawned again since the release was asked for is in another use: the old timer leaves it be.
+    private static void ReleaseDue(Component owner, int use)
+    {
+        var member = (PoolMember)owner;
+        if (member.Use == use && member.Pool.Exists())
+        {
+            member.Pool.Return(member);
         }
     }
 
@@ -133,7 +125,7 @@ public sealed class TemplatePool : Component
         return null;
     }
 
-    private void Return(PoolMember member)
+    internal void Return(PoolMember member)
     {
         if (!member.InUse || member.IsDestroyed)
         {
@@ -155,6 +147,4 @@ public sealed class TemplatePool : Component
 
         stack.Push(member);
     }
-
-    private readonly record struct Timer(PoolMember Member, int Use, double Due);
 }

@@ -1,3 +1,5 @@
+namespace Quelmar.Engine;
+
 /// <summary>
 /// A component on the root of a pooled copy that takes part in its reuse (see <see cref="TemplatePool"/>).
 /// </summary>
