@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quelmar.Content.Humanoid;
 using Quelmar.Engine;
 using Quelmar.Engine.Animation;
 

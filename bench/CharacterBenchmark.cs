@@ -143,7 +143,7 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
             var column = i % 5;
             var at = new Vector3(-4f + column * 2f, 0f, -50f + row * 4f);
 
-            PlayerCharacter.Build(world, at, QuaternionUtil.Euler(0f, random.NextSingle() * 40f - 20f, 0f), Engine.Animation.HumanoidLook.Random(random), $"Character {i}");
+            PlayerCharacter.Build(world, at, QuaternionUtil.Euler(0f, random.NextSingle() * 40f - 20f, 0f), Quelmar.Content.Humanoid.HumanoidLook.Random(random), $"Character {i}");
         }
 
         // Everyone has the rifle and rounds enough for the whole run; the input selects it.

@@ -71,11 +71,11 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
         var triangles = world.Rendering.Stats.Triangles;
         if (screenshots)
         {
-            Raylib.TakeScreenshot($"render-{n}-engine.png");
+            SaveScreen($"render-{n}-engine.png");
             // The same frame at full detail everywhere, to compare the level-of-detail switches side by side.
             world.Rendering.MainCamera!.LodBias = 1e6f;
             loop.Frame(1.0 / 60.0);
-            Raylib.TakeScreenshot($"render-{n}-full-detail.png");
+            SaveScreen($"render-{n}-full-detail.png");
             world.Rendering.MainCamera!.LodBias = 1f;
         }
 
@@ -89,6 +89,19 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
         {
             report("bytes-per-frame", bytes, "bytes");
         }
+    }
+
+    /// <summary>Where the screenshots go: a temporary folder, never the repository.</summary>
+    public static string ScreenshotFolder => Path.Combine(Path.GetTempPath(), "quelmar-bench");
+
+    private static void SaveScreen(string name)
+    {
+        Directory.CreateDirectory(ScreenshotFolder);
+        var path = Path.Combine(ScreenshotFolder, name);
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.WriteLine(saved ? $"screenshot: {path}" : $"screenshot: {path} could not be written");
     }
 
     private static double Median(double[] values)

@@ -94,9 +94,7 @@ public sealed class GameRunner
                 return Fail(ExitCodes.BadOptions, $"the ad profile {s.AdsProfile} could not be read (see the log)");
             }
 
-            ServiceSettings.Apply(s.DataDirectory, profile, log);
-            BootSettings.Current = new BootSettings { DataDirectory = s.DataDirectory, ConsentAnswer = s.ConsentAnswer };
-            CharacterSettings.Current = new CharacterSettings { TouchControls = s.Touch };
+            var (ads, analytics) = ServiceSettings.Load(s.DataDirectory, profile, log);
             var store = KeyValueStore.Open(DataDirectory.Store(s.DataDirectory), log);
             using var world = new World(new WorldOptions
             {
@@ -107,6 +105,13 @@ public sealed class GameRunner
                 Seed = seed,
                 ScreenWidth = s.Width,
                 ScreenHeight = s.Height,
+                Services =
+                [
+                    ads,
+                    analytics,
+                    new BootSettings { DataDirectory = s.DataDirectory, ConsentAnswer = s.ConsentAnswer },
+                    new CharacterSettings { TouchControls = s.Touch },
+                ],
             });
             GameContent.Register(world);
             if (!world.Scenes.IsRegistered(s.Scene))

@@ -21,13 +21,13 @@ public static class ServiceSettings
         "analytics_api_key", "analytics_server", "library_logging", "push_app_id", "ad_revenue_app_id", "ad_revenue_key",
     ];
 
-    /// <summary>Fills the advertising and analytics settings the boot scene's services read when they are created.</summary>
-    public static void Apply(string dataDirectory, AdNetworkProfile profile, Logger log, Func<string, string?>? environment = null)
+    /// <summary>The advertising and analytics settings for the world, which the boot scene's services read when they are created.</summary>
+    public static (AdsSettings Ads, AnalyticsSettings Analytics) Load(string dataDirectory, AdNetworkProfile profile, Logger log, Func<string, string?>? environment = null)
     {
         var values = Read(Path.Combine(dataDirectory, FileName), log, environment ?? System.Environment.GetEnvironmentVariable);
         var ads = new AdsSettings();
         var analytics = new AnalyticsSettings();
-        AdsSettings.Current = new AdsSettings
+        var adsSettings = new AdsSettings
         {
             MediationAppKey = values.GetValueOrDefault("mediation_app_key", ads.MediationAppKey),
             DevelopmentRun = Flag(values, "development_run", log),
@@ -35,7 +35,7 @@ public static class ServiceSettings
             TestDeviceHashedId = values.GetValueOrDefault("test_device_id", ads.TestDeviceHashedId),
             NetworkProfile = profile,
         };
-        AnalyticsSettings.Current = new AnalyticsSettings
+        var analyticsSettings = new AnalyticsSettings
         {
             DataDirectory = dataDirectory,
             ProductAnalyticsApiKey = values.GetValueOrDefault("analytics_api_key", analytics.ProductAnalyticsApiKey),
@@ -45,6 +45,7 @@ public static class ServiceSettings
             AdRevenueAppId = values.GetValueOrDefault("ad_revenue_app_id", analytics.AdRevenueAppId),
             AdRevenueKey = values.GetValueOrDefault("ad_revenue_key", analytics.AdRevenueKey),
         };
+        return (adsSettings, analyticsSettings);
     }
 
     internal static Dictionary<string, string> Read(string path, Logger log, Func<string, string?> environment)

@@ -23,24 +23,16 @@ public sealed class ServiceSettingsTests
         var sink = new MemoryLogSink();
         log.AddSink(sink);
         var env = new Dictionary<string, string> { ["QUELMAR_ANALYTICS_API_KEY"] = "env-analytics" };
-        var (ads, analytics) = (AdsSettings.Current, AnalyticsSettings.Current);
-        try
-        {
-            ServiceSettings.Apply(folder.Path, AdNetworkProfile.Never, log, name => env.GetValueOrDefault(name));
+        var (ads, analytics) = ServiceSettings.Load(folder.Path, AdNetworkProfile.Never, log, name => env.GetValueOrDefault(name));
 
-            Assert.Equal("from-file", AdsSettings.Current.MediationAppKey);
-            Assert.Equal("env-analytics", AnalyticsSettings.Current.ProductAnalyticsApiKey);
-            Assert.Equal(ConsentDebugGeography.Eea, AdsSettings.Current.ConsentDebugGeography);
-            Assert.False(AdsSettings.Current.DevelopmentRun);
-            Assert.Equal(folder.Path, AnalyticsSettings.Current.DataDirectory);
-            Assert.Contains(sink.Lines, l => l.Message.Contains("line 6") && l.Message.Contains("wibble"));
-            Assert.Contains(sink.Lines, l => l.Message.Contains("development_run"));
-            Assert.Contains(sink.Lines, l => l.Message.Contains("line 7"));
-            Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("from-file") || l.Message.Contains("env-analytics") || l.Message.Contains("SECRET"));
-        }
-        finally
-        {
-            (AdsSettings.Current, AnalyticsSettings.Current) = (ads, analytics);
-        }
+        Assert.Equal("from-file", ads.MediationAppKey);
+        Assert.Equal("env-analytics", analytics.ProductAnalyticsApiKey);
+        Assert.Equal(ConsentDebugGeography.Eea, ads.ConsentDebugGeography);
+        Assert.False(ads.DevelopmentRun);
+        Assert.Equal(folder.Path, analytics.DataDirectory);
+        Assert.Contains(sink.Lines, l => l.Message.Contains("line 6") && l.Message.Contains("wibble"));
+        Assert.Contains(sink.Lines, l => l.Message.Contains("development_run"));
+        Assert.Contains(sink.Lines, l => l.Message.Contains("line 7"));
+        Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("from-file") || l.Message.Contains("env-analytics") || l.Message.Contains("SECRET"));
     }
 }

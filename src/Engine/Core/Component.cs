@@ -41,6 +41,9 @@ public abstract class Component
 
     public World World => Entity.World;
 
+    /// <summary>Whether the component is on an entity (one made with new and not yet added is not).</summary>
+    public bool IsAttached => _entity != null;
+
     public string Name => Entity.Name;
 
     public string Tag => Entity.Tag;

@@ -1,8 +1,8 @@
 namespace Quelmar.Engine;
 
 /// <summary>
-/// Delayed calls by method name in scaled time. A call runs on a disabled component, and is dropped
-/// when its component was destroyed. Calls fall due in due-time order, equal times in request order.
+/// Delayed calls in scaled time, by method name or to a callback with a number. A call runs on a disabled component,
+/// and is dropped when its component was destroyed. Calls fall due in due-time order, equal times in request order.
 /// </summary>
 /// <remarks>Entries are reused once done, so a character's jump or roll timer leaves no garbage.</remarks>
 public sealed class Scheduler
@@ -28,9 +28,28 @@ public sealed class Scheduler
             return;
         }
 
+        Enqueue(owner, method, null, 0, delay, interval);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> with <paramref name="owner"/> and <paramref name="token"/> once, after
+    /// <paramref name="delay"/> seconds of scaled time, unless the owner is destroyed first. Pass a cached delegate
+    /// and the call allocates nothing.
+    /// </summary>
+    public void Schedule(Component owner, float delay, Action<Component, int> call, int token)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(call);
+        Enqueue(owner, string.Empty, call, token, delay, 0f);
+    }
+
+    private void Enqueue(Component owner, string method, Action<Component, int>? call, int token, float delay, float interval)
+    {
         var entry = _free.TryPop(out var reused) ? reused : new Entry();
         entry.Owner = owner;
         entry.Method = method;
+        entry.Call = call;
+        entry.Token = token;
         entry.Interval = interval;
         entry.Cancelled = false;
         _queue.Enqueue(entry, (_world.Clock.Time + Math.Max(0f, delay), ++_order));
@@ -85,7 +104,14 @@ public sealed class Scheduler
             var e = _due[i];
             if (!e.Cancelled && !e.Owner.IsDestroyed)
             {
-                Messages.TryInvoke(e.Owner, e.Method, null, _world.Log);
+                if (e.Call != null)
+                {
+                    Call(e);
+                }
+                else
+                {
+                    Messages.TryInvoke(e.Owner, e.Method, null, _world.Log);
+                }
             }
 
             // A repeating call went back into the queue; the others are done with.
@@ -98,10 +124,23 @@ public sealed class Scheduler
         _due.Clear();
     }
 
+    private void Call(Entry e)
+    {
+        try
+        {
+            e.Call!(e.Owner, e.Token);
+        }
+        catch (Exception ex)
+        {
+            _world.ReportException(e.Owner, ex);
+        }
+    }
+
     private void Recycle(Entry entry)
     {
         entry.Owner = null!;
         entry.Method = string.Empty;
+        entry.Call = null;
         _free.Push(entry);
     }
 
@@ -110,6 +149,10 @@ public sealed class Scheduler
         public Component Owner { get; set; } = null!;
 
         public string Method { get; set; } = string.Empty;
+
+        public Action<Component, int>? Call { get; set; }
+
+        public int Token { get; set; }
 
         public float Interval { get; set; }
 

@@ -31,6 +31,11 @@ public sealed class World : IDisposable
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         MainThread = new MainThreadContext(Log);
+        foreach (var service in options.Services)
+        {
+            Services.Add(service);
+        }
+
         Lifecycle = new Lifecycle(this);
         Scenes = new Scenes(this);
         Routines = new Routines(this);
@@ -50,6 +55,9 @@ public sealed class World : IDisposable
     public static World? Current => s_current;
 
     public Logger Log { get; }
+
+    /// <summary>This world's settings and services by type, given in <see cref="WorldOptions.Services"/> or set later.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     public Clock Clock { get; } = new();
 
@@ -323,6 +331,7 @@ public sealed class World : IDisposable
             Physics.Dispose();
             Store.Flush();
             Store.Dispose();
+            Services.DisposeAll();
         }
         finally
         {

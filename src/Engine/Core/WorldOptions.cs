@@ -24,4 +24,7 @@ public sealed class WorldOptions
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>Start-up settings and other services the world holds by their own type (see <see cref="World.Services"/>).</summary>
+    public IReadOnlyList<object> Services { get; init; } = [];
 }

@@ -10,10 +10,11 @@ namespace Quelmar.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(KeyValueStore? store = null, Logger? log = null, int seed = 1, double frameTime = 1.0 / 60.0)
+    /// <param name="services">Start-up settings and services for the world (see <see cref="WorldOptions.Services"/>).</param>
+    public HeadlessHost(KeyValueStore? store = null, Logger? log = null, int seed = 1, double frameTime = 1.0 / 60.0, IReadOnlyList<object>? services = null)
     {
         Input = new ScriptedInputSource();
-        World = new World(new WorldOptions { Store = store, Log = log, Input = Input, Seed = seed });
+        World = new World(new WorldOptions { Store = store, Log = log, Input = Input, Seed = seed, Services = services ?? [] });
         Renderer = new NullRenderer();
         Loop = new GameLoop(World, Renderer);
         FrameTime = frameTime;

@@ -109,7 +109,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>A scene point through a camera onto the screen; false at or behind its near plane.</summary>
-    internal static bool ProjectThrough(Camera camera, Vector3 point, out Vector2 screen)
+    public static bool ProjectThrough(Camera camera, Vector3 point, out Vector2 screen)
     {
         var p = camera.WorldToScreenPoint(point);
         screen = new Vector2(p.X, p.Y);

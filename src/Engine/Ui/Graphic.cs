@@ -16,5 +16,5 @@ public abstract class Graphic : Component
     public RectTransform RectTransform => _rect is { IsDestroyed: false } r ? r : _rect = GetComponent<RectTransform>() ?? Entity.AddComponent<RectTransform>();
 
     /// <summary>The button whose state colour tints this graphic, if any.</summary>
-    internal Button? TintSource { get; set; }
+    public Button? TintSource { get; internal set; }
 }

@@ -4,12 +4,12 @@ using Quelmar.Engine.Rendering;
 namespace Quelmar.Engine.Ui;
 
 /// <summary>Triangles of an image in its rect's space: simple, sliced, or filled by amount.</summary>
-internal static class ImageGeometry
+public static class ImageGeometry
 {
     [ThreadStatic]
     private static UiMesh? s_scratch;
 
-    public static void Build(Image image, UiMesh mesh, Color top, Color bottom)
+    internal static void Build(Image image, UiMesh mesh, Color top, Color bottom)
     {
         mesh.Clear();
         var rect = image.RectTransform.Rect;
@@ -70,7 +70,7 @@ internal static class ImageGeometry
     }
 
     /// <summary>Adds a sliced picture over a rect (y up) in one colour: windows drawn outside any canvas use it.</summary>
-    internal static void AddSliced(UiMesh mesh, Rect rect, Picture picture, Color color)
+    public static void AddSliced(UiMesh mesh, Rect rect, Picture picture, Color color)
     {
         var shade = new Shade(rect, color, color);
         if (picture.Border.IsZero)

@@ -82,7 +82,8 @@ public sealed class Picture
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
 
-    internal static byte ToByte(float v) => (byte)(MathUtil.Clamp01(v) * 255f + 0.5f);
+    /// <summary>A 0..1 channel as a byte, rounded (out-of-range values are clamped).</summary>
+    public static byte ToByte(float v) => (byte)(MathUtil.Clamp01(v) * 255f + 0.5f);
 
     private int Index(int x, int y)
     {

@@ -4,21 +4,30 @@ using Quelmar.Engine.Rendering;
 namespace Quelmar.Engine.Ui;
 
 /// <summary>
-/// Paints shapes given as signed distances onto a picture with smooth edges, one over the other.
-/// Made for building pictures once at load time (it takes delegates), not for frame code.
+/// The one picture painter: shapes given as signed distances (see <see cref="Sdf"/>) blended one over the other
+/// with smooth edges, in the design space the painter was made with; a painter made by <see cref="Pixels"/> also
+/// paints rects, discs, glows, polygons and lines that touch only their own pixels. Made for building pictures
+/// once at load time (it takes delegates), not for frame code.
 /// </summary>
-internal sealed class PicturePainter
+public sealed partial class PicturePainter
 {
     private readonly float[] _rgba;
     private readonly Vector2 _origin;
     private readonly float _unitsPerPixel;
+    private readonly bool _yDown;
 
-    private PicturePainter(int width, int height, Vector2 origin, float unitsPerPixel)
+    private PicturePainter(int width, int height, Vector2 origin, float unitsPerPixel, bool yDown = false)
     {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs a positive size, not {width}x{height}.");
+        }
+
         Width = width;
         Height = height;
         _origin = origin;
         _unitsPerPixel = unitsPerPixel;
+        _yDown = yDown;
         _rgba = new float[width * height * 4];
     }
 
@@ -31,6 +40,9 @@ internal sealed class PicturePainter
 
     /// <summary>Design space in pixels, y up from the bottom left.</summary>
     public static PicturePainter InPixels(int width, int height) => new(width, height, Vector2.Zero, 1f);
+
+    /// <summary>Design space in pixels, origin top left, y down (pixel centres at half pixels), with the pixel shapes.</summary>
+    public static PicturePainter Pixels(int width, int height) => new(width, height, Vector2.Zero, 1f, yDown: true);
 
     public static Func<Vector2, Color> Vertical(Color top, Color bottom, float yTop, float yBottom)
         => p => Color.Lerp(bottom, top, (p.Y - yBottom) / (yTop - yBottom));
@@ -132,19 +144,31 @@ internal sealed class PicturePainter
                     continue;
                 }
 
-                var c = paint(p);
-                var a = MathUtil.Clamp01(c.A) * cov;
-                var i = (y * Width + x) * 4;
-                var keep = 1f - a;
-                _rgba[i] = c.R * a + _rgba[i] * keep;
-                _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
-                _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
-                _rgba[i + 3] = a + _rgba[i + 3] * keep;
+                Blend(x, y, paint(p), cov);
             }
         }
     }
 
-    private Vector2 PointOf(int x, int y) => new(_origin.X + (x + 0.5f) * _unitsPerPixel, _origin.Y + (Height - y - 0.5f) * _unitsPerPixel);
+    // Premultiplied "over".
+    private void Blend(int x, int y, Color c, float cover)
+    {
+        var a = MathUtil.Clamp01(c.A) * cover;
+        if (a <= 0f)
+        {
+            return;
+        }
+
+        var i = (y * Width + x) * 4;
+        var keep = 1f - a;
+        _rgba[i] = c.R * a + _rgba[i] * keep;
+        _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
+        _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
+        _rgba[i + 3] = a + _rgba[i + 3] * keep;
+    }
+
+    private Vector2 PointOf(int x, int y) => _yDown
+        ? new(x + 0.5f, y + 0.5f)
+        : new(_origin.X + (x + 0.5f) * _unitsPerPixel, _origin.Y + (Height - y - 0.5f) * _unitsPerPixel);
 
     private float Coverage(float distance, float softness)
     {

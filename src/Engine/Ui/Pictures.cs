@@ -6,7 +6,7 @@ namespace Quelmar.Engine.Ui;
 
 /// <summary>
 /// Pictures generated in code for the game's look: white shapes to tint (rounded rects, circles, rings), baked
-/// panels, bars and shadows for sliced images, and icons. Each is made once per set of arguments and shared,
+/// panels, bars and shadows for sliced images. Each is made once per set of arguments and shared,
 /// so do not paint on a returned picture; make your own with <see cref="Picture"/> for that. A call looks the
 /// picture up by a key string, so fetch pictures when a screen is built and keep them, not every frame.
 /// </summary>
@@ -14,7 +14,7 @@ namespace Quelmar.Engine.Ui;
 /// Sliced shapes are painted at two pixels per canvas unit, so their corners stay sharp on screens up to twice
 /// the reference size; radii and widths are in canvas units.
 /// </remarks>
-public static partial class Pictures
+public static class Pictures
 {
     private const float SlicedPixelsPerUnit = 2f;
 
@@ -128,7 +128,8 @@ public static partial class Pictures
     /// <summary>The band of width <paramref name="width"/> just inside a shape's edge.</summary>
     private static float Band(float d, float width) => Sdf.Intersect(d, -(d + width));
 
-    private static Picture Made(string key, Func<Picture> make)
+    /// <summary>The picture made under <paramref name="key"/>, made by <paramref name="make"/> the first time.</summary>
+    public static Picture Made(string key, Func<Picture> make)
     {
         if (!s_made.TryGetValue(key, out var picture))
         {
@@ -139,7 +140,8 @@ public static partial class Pictures
         return picture;
     }
 
-    private static string Key(string kind, params object[] args)
+    /// <summary>A cache key for <see cref="Made"/>: the kind and the arguments, culture-free.</summary>
+    public static string Key(string kind, params object[] args)
     {
         var parts = new string[args.Length + 1];
         parts[0] = kind;

@@ -7,11 +7,14 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiDrawItem> _items = [];
 
-    /// <summary>This frame's graphics in draw order (canvas by canvas).</summary>
-    internal ReadOnlySpan<UiDrawItem> DrawItems => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+    /// <summary>This frame's graphics in draw order (canvas by canvas), as of the last <see cref="PrepareFrame"/>.</summary>
+    public ReadOnlySpan<UiDrawItem> DrawItems => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
 
-    /// <summary>Sorts the canvases, lays out every rect under them and lists the graphics in draw order.</summary>
-    internal void PrepareFrame()
+    /// <summary>
+    /// Sorts the canvases, lays out every rect under them and lists the graphics in draw order: a renderer calls it
+    /// once before it reads <see cref="DrawItems"/>.
+    /// </summary>
+    public void PrepareFrame()
     {
         _sorted.Clear();
         for (var i = 0; i < _canvases.Count; i++)

@@ -9,7 +9,7 @@ public sealed partial class UiSystem
     private readonly List<(int Id, Vector2 Offset)> _windowDrags = [];
 
     /// <summary>This frame's immediate windows, in the order they were asked for (later ones on top).</summary>
-    internal ReadOnlySpan<ImmediateWindow> Windows => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_windows);
+    public ReadOnlySpan<ImmediateWindow> Windows => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_windows);
 
     /// <summary>
     /// Shows a small window this frame (call it every frame it should show, from an update): a title bar with

@@ -45,14 +45,14 @@ public sealed class AdInitializer : Component
         remove => _rewardedAvailabilityChanged.Remove(value);
     }
 
-    /// <summary>Editor value: size and position of the banner.</summary>
+    /// <summary>Scene value: size and position of the banner.</summary>
     public BannerProperties BannerProperties
     {
         get => _bannerProperties;
         set => _bannerProperties = value;
     }
 
-    /// <summary>Editor value: reports the end of an interstitial; one is added to the object when none is set.</summary>
+    /// <summary>Scene value: reports the end of an interstitial; one is added to the object when none is set.</summary>
     public AdsEvents? AdsEvents
     {
         get => _adsEvents;
@@ -154,7 +154,7 @@ public sealed class AdInitializer : Component
             return;
         }
 
-        if (AdsSettings.Current.DevelopmentRun)
+        if (AdsSettings.Of(World).DevelopmentRun)
         {
             callback(true);
             return;

@@ -1,13 +1,16 @@
+using Quelmar.Engine;
+
 namespace Quelmar.Ads;
 
 /// <summary>
-/// Advertising settings read at start-up: the App fills <see cref="Current"/> from its settings file or the
-/// environment before the boot scene is built. Defaults are harmless placeholders. Keys are never logged in full
+/// Advertising settings read at start-up: the App gives them to the world (<see cref="World.Services"/>) from
+/// its settings file or the environment, and the services read them with <see cref="Of"/>. Defaults are harmless placeholders. Keys are never logged in full
 /// (<see cref="Quelmar.Analytics.KeyMask"/>).
 /// </summary>
 public sealed class AdsSettings
 {
-    public static AdsSettings Current { get; set; } = new();
+    /// <summary>The settings of <paramref name="world"/>; the defaults when it was given none.</summary>
+    public static AdsSettings Of(World world) => world.Services.Get<AdsSettings>();
 
     /// <summary>The application key of the mediation service.</summary>
     public string MediationAppKey { get; init; } = "placeholder-mediation-key";

@@ -7,7 +7,7 @@ public sealed class BannerMediator : Component
 {
     private AdInitializer? _adInitializer;
 
-    /// <summary>Editor value: show the banner when the screen starts.</summary>
+    /// <summary>Scene value: show the banner when the screen starts.</summary>
     public bool ShowBannerAtStart { get; set; }
 
     public void ShowBanner() => _adInitializer?.ShowBanner();

@@ -20,7 +20,7 @@ public sealed class GdprService : Component
 
     public static GdprService? Instance => s_instance;
 
-    /// <summary>Editor value: the consent service.</summary>
+    /// <summary>Scene value: the consent service.</summary>
     public IConsentProvider? Consent
     {
         get => _consent;
@@ -64,7 +64,7 @@ public sealed class GdprService : Component
     // The debug region and test device come from the start-up settings and only a developer's run sends them.
     private ConsentRequest BuildRequest()
     {
-        var settings = AdsSettings.Current;
+        var settings = AdsSettings.Of(World);
         if (!settings.DevelopmentRun)
         {
             return new ConsentRequest(TagForUnderAgeOfConsent: false, ConsentDebugGeography.Disabled, []);

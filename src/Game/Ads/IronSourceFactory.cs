@@ -18,6 +18,7 @@ public sealed class IronSourceFactory : AdvertisementFactory
     private Lazy<ISBanner>? _lazyBanner;
     private Lazy<ISRewarded>? _lazyRewarded;
     private bool _subscribed;
+    private string? _key;
 
     public IronSourceFactory()
     {
@@ -25,8 +26,12 @@ public sealed class IronSourceFactory : AdvertisementFactory
         _onImpressionDataReady = OnImpressionDataReady;
     }
 
-    /// <summary>Editor value: the mediation service's application key; the start-up setting unless a builder sets one.</summary>
-    public string Key { get; set; } = AdsSettings.Current.MediationAppKey;
+    /// <summary>Scene value: the mediation service's application key; the start-up setting unless a builder sets one.</summary>
+    public string Key
+    {
+        get => _key ?? AdsSettings.Of(World).MediationAppKey;
+        set => _key = value;
+    }
 
     public LocalAdNetwork Network => _network ??= GetComponent<LocalAdNetwork>() ?? Entity.AddComponent<LocalAdNetwork>();
 

@@ -13,6 +13,7 @@ public sealed class AmplitudeService : Component
     private readonly Action<string, string?, string?> _onParametrised;
     private readonly Action<string, Dictionary<string, object>> _onMultiple;
     private LocalAnalyticsClient? _amplitude;
+    private string? _apiKey;
     private bool _subscribed;
 
     public AmplitudeService()
@@ -24,10 +25,14 @@ public sealed class AmplitudeService : Component
 
     public static AmplitudeService? Instance => s_instance;
 
-    /// <summary>Editor value: the service's API key; the start-up setting unless a builder sets one.</summary>
-    public string ApiKey { get; set; } = AnalyticsSettings.Current.ProductAnalyticsApiKey;
+    /// <summary>Scene value: the service's API key; the start-up setting unless a builder sets one.</summary>
+    public string ApiKey
+    {
+        get => _apiKey ?? AnalyticsSettings.Of(World).ProductAnalyticsApiKey;
+        set => _apiKey = value;
+    }
 
-    private LocalAnalyticsClient Client => _amplitude ??= new LocalAnalyticsClient(nameof(AmplitudeService));
+    private LocalAnalyticsClient Client => _amplitude ??= new LocalAnalyticsClient(nameof(AmplitudeService), World);
 
     public void Initialize()
     {
@@ -51,7 +56,7 @@ public sealed class AmplitudeService : Component
     /// <summary>Points the client at the configured server, with session events on, and starts it with <see cref="ApiKey"/>.</summary>
     public void SetupAmplitude()
     {
-        var settings = AnalyticsSettings.Current;
+        var settings = AnalyticsSettings.Of(World);
         if (string.IsNullOrEmpty(ApiKey))
         {
             World.Log.Warning("Product analytics: no API key is set; events stay on this machine.");

@@ -1,13 +1,16 @@
+using Quelmar.Engine;
+
 namespace Quelmar.Analytics;
 
 /// <summary>
-/// Analytics, push and ad-revenue settings read at start-up: the App fills <see cref="Current"/> from its settings
-/// file or the environment before the boot scene is built. Defaults are harmless placeholders and keep events in
+/// Analytics, push and ad-revenue settings read at start-up: the App gives them to the world (<see cref="World.Services"/>)
+/// from its settings file or the environment, and the services read them with <see cref="Of"/>. Defaults are harmless placeholders and keep events in
 /// memory only. Keys are never logged or written to the event log in full (<see cref="KeyMask"/>).
 /// </summary>
 public sealed class AnalyticsSettings
 {
-    public static AnalyticsSettings Current { get; set; } = new();
+    /// <summary>The settings of <paramref name="world"/>; the defaults when it was given none.</summary>
+    public static AnalyticsSettings Of(World world) => world.Services.Get<AnalyticsSettings>();
 
     /// <summary>Where analytics.jsonl is written; null keeps the event log in memory.</summary>
     public string? DataDirectory { get; init; }

@@ -12,7 +12,7 @@ namespace Quelmar.Game.Attribution;
 public sealed class ByteBrewService : Component
 {
     private static ByteBrewService? s_instance;
-    private readonly LocalAnalyticsClient _client = new(nameof(ByteBrewService));
+    private LocalAnalyticsClient? _client;
     private readonly ImpressionFeed _impressions;
 
     public ByteBrewService()
@@ -22,16 +22,18 @@ public sealed class ByteBrewService : Component
 
     public static ByteBrewService? Instance => s_instance;
 
+    private LocalAnalyticsClient Client => _client ??= new(nameof(ByteBrewService), World);
+
     /// <summary>Starts the client with the configured application identifier and key (never written out).</summary>
     public void Initialize()
     {
-        var settings = AnalyticsSettings.Current;
+        var settings = AnalyticsSettings.Of(World);
         if (string.IsNullOrEmpty(settings.AdRevenueAppId) || string.IsNullOrEmpty(settings.AdRevenueKey))
         {
             World.Log.Warning("Ad revenue: no application identifier or key is set; reports stay on this machine.");
         }
 
-        _client.Start();
+        Client.Start();
     }
 
     public void ImpressionDataReadyEvent(ImpressionData? impressionData)
@@ -71,14 +73,14 @@ public sealed class ByteBrewService : Component
     private void SendAdImpression(ImpressionData impressionData, double revenue)
     {
         var type = AdTypeOf(impressionData.AdUnit);
-        _client.Send(LocalAnalyticsClient.AdEventKind, type.ToString(),
+        Client.Send(LocalAnalyticsClient.AdEventKind, type.ToString(),
         [
             new("provider", impressionData.AdNetwork),
             new("unit_name", impressionData.AdUnit),
             new("location", impressionData.Placement),
             new("revenue", revenue),
         ]);
-        _client.Send(LocalAnalyticsClient.CustomEventKind, FirebaseService.AdImpressionEvent,
+        Client.Send(LocalAnalyticsClient.CustomEventKind, FirebaseService.AdImpressionEvent,
         [
             new("ad_platform", "ironSource"),
             new("ad_source", impressionData.AdNetwork),

@@ -12,7 +12,7 @@ public sealed class FirebaseService : Component
     public const string AdImpressionEvent = "ad_impression";
 
     private static FirebaseService? s_instance;
-    private readonly LocalAnalyticsClient _client = new(nameof(FirebaseService));
+    private LocalAnalyticsClient? _client;
     private readonly Action<ImpressionData> _onImpression;
     private readonly Action<string> _onSingle;
     private readonly Action<string, string?, string?> _onParametrised;
@@ -29,6 +29,8 @@ public sealed class FirebaseService : Component
     }
 
     public static FirebaseService? Instance => s_instance;
+
+    private LocalAnalyticsClient Client => _client ??= new(nameof(FirebaseService), World);
 
     /// <summary>The client, once its dependency check has passed.</summary>
     public LocalAnalyticsClient? App => Volatile.Read(ref _app);
@@ -70,11 +72,11 @@ public sealed class FirebaseService : Component
     /// <summary>Checks the client's dependencies; events are forwarded whether or not the check passed.</summary>
     public void InitializeFirebase()
     {
-        var status = _client.CheckDependencies();
+        var status = Client.CheckDependencies();
         if (status == LocalAnalyticsClient.Available)
         {
-            Volatile.Write(ref _app, _client);
-            _client.Start();
+            Volatile.Write(ref _app, Client);
+            Client.Start();
         }
         else
         {
@@ -82,11 +84,11 @@ public sealed class FirebaseService : Component
         }
     }
 
-    public void LogSingleEvent(string eventName) => _client.LogEvent(eventName);
+    public void LogSingleEvent(string eventName) => Client.LogEvent(eventName);
 
     /// <summary>A missing parameter name becomes the event name; a missing value becomes the parameter name.</summary>
     public void LogParametrisedEvent(string eventName, string? parameterName, string? parameterValue)
-        => _client.LogEvent(eventName, [EventParameter.Of(eventName, parameterName, parameterValue)]);
+        => Client.LogEvent(eventName, [EventParameter.Of(eventName, parameterName, parameterValue)]);
 
     /// <summary>Every entry, in the dictionary's order, as a text parameter.</summary>
     public void LogMultipleParametrisedEvent(string eventName, Dictionary<string, object> eventParams)
@@ -97,7 +99,7 @@ public sealed class FirebaseService : Component
             parameters.Add(new(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty));
         }
 
-        _client.LogEvent(eventName, parameters);
+        Client.LogEvent(eventName, parameters);
     }
 
     /// <summary>An impression record from the hub: logged, and with revenue reported as "ad_impression".</summary>
@@ -115,7 +117,7 @@ public sealed class FirebaseService : Component
             return;
         }
 
-        _client.LogEvent(AdImpressionEvent,
+        Client.LogEvent(AdImpressionEvent,
         [
             new("ad_platform", "ironSource"),
             new("ad_source", impressionData.AdNetwork),

@@ -12,11 +12,13 @@ public sealed class MobileNotificationsPermission : Component
 {
     public const string PermissionName = "android.permission.POST_NOTIFICATIONS";
 
-    private readonly LocalAnalyticsClient _client = new(nameof(MobileNotificationsPermission));
+    private LocalAnalyticsClient? _client;
     private OneSignalService? _oneSignalService;
 
     /// <summary>The stand-in's answer: granted.</summary>
     public static bool IsGranted => true;
+
+    private LocalAnalyticsClient Client => _client ??= new(nameof(MobileNotificationsPermission), World);
 
     public void Initialize()
     {
@@ -25,7 +27,7 @@ public sealed class MobileNotificationsPermission : Component
     }
 
     /// <summary>Asks for the permission unless it is granted; the answer is not awaited.</summary>
-    public void GetPermission() => _client.Send(LocalAnalyticsClient.PermissionKind, PermissionName,
+    public void GetPermission() => Client.Send(LocalAnalyticsClient.PermissionKind, PermissionName,
     [
         new("granted", IsGranted),
         new("asked", false),

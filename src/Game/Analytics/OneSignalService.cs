@@ -7,12 +7,19 @@ namespace Quelmar.Utils.Notifications;
 public sealed class OneSignalService : Component
 {
     private static OneSignalService? s_instance;
-    private readonly LocalAnalyticsClient _client = new(nameof(OneSignalService));
+    private LocalAnalyticsClient? _client;
+    private string? _key;
 
     public static OneSignalService? Instance => s_instance;
 
-    /// <summary>Editor value: the push service's application identifier; the start-up setting unless a builder sets one.</summary>
-    public string Key { get; set; } = AnalyticsSettings.Current.PushAppId;
+    /// <summary>Scene value: the push service's application identifier; the start-up setting unless a builder sets one.</summary>
+    public string Key
+    {
+        get => _key ?? AnalyticsSettings.Of(World).PushAppId;
+        set => _key = value;
+    }
+
+    private LocalAnalyticsClient Client => _client ??= new(nameof(OneSignalService), World);
 
     public void Initialize()
     {
@@ -21,7 +28,7 @@ public sealed class OneSignalService : Component
             World.Log.Warning("Push notifications: no application identifier is set; the push client starts without one.");
         }
 
-        _client.Start();
+        Client.Start();
     }
 
     protected override void OnCreated() => Singleton.Claim(this, ref s_instance);

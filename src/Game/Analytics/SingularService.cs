@@ -12,7 +12,7 @@ public sealed class SingularService : Component
     public const string RevenueEvent = "ad_revenue";
 
     private static SingularService? s_instance;
-    private readonly LocalAnalyticsClient _client = new(nameof(SingularService));
+    private LocalAnalyticsClient? _client;
     private readonly ImpressionFeed _impressions;
 
     public SingularService()
@@ -22,7 +22,9 @@ public sealed class SingularService : Component
 
     public static SingularService? Instance => s_instance;
 
-    public void Initialize() => _client.Start();
+    private LocalAnalyticsClient Client => _client ??= new(nameof(SingularService), World);
+
+    public void Initialize() => Client.Start();
 
     public void ImpressionDataReadyEvent(ImpressionData? impressionData)
     {
@@ -53,7 +55,7 @@ public sealed class SingularService : Component
 
     private void SendAdImpression(ImpressionData impressionData, double revenue)
     {
-        _client.Send(LocalAnalyticsClient.AdRevenueKind, RevenueEvent,
+        Client.Send(LocalAnalyticsClient.AdRevenueKind, RevenueEvent,
         [
             new("network", RevenueNetwork),
             new("currency", "USD"),

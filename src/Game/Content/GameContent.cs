@@ -3,6 +3,10 @@ using Quelmar.Engine;
 namespace Quelmar.Content;
 
 /// <summary>Registers the game's scenes, templates and assets with a world.</summary>
+/// <remarks>
+/// The builders under Content/ hold what an editor would. A component field documented as a "scene value" is set
+/// by the builder that makes the scene (wired objects, tuning numbers, texts), not by the component itself.
+/// </remarks>
 public static class GameContent
 {
     /// <summary>The scene the game starts in.</summary>

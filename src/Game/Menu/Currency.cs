@@ -22,7 +22,7 @@ public sealed class Currency : Component
 
     public static Currency? Instance => s_instance;
 
-    /// <summary>Editor value: the starting balances.</summary>
+    /// <summary>Scene value: the starting balances.</summary>
     public CurrencyData CurrencyData
     {
         get => _currencyData;

@@ -13,14 +13,14 @@ public sealed class CurrencyCounter : Component
     private ITextTarget? _coinsText;
     private Currency? _currency;
 
-    /// <summary>Editor value: where the Gems balance is written.</summary>
+    /// <summary>Scene value: where the Gems balance is written.</summary>
     public ITextTarget? GemsText
     {
         get => _gemsText;
         set => _gemsText = value;
     }
 
-    /// <summary>Editor value: where the Coins balance is written.</summary>
+    /// <summary>Scene value: where the Coins balance is written.</summary>
     public ITextTarget? CoinsText
     {
         get => _coinsText;

@@ -10,7 +10,7 @@ public sealed class CurrencyMediator : Component
     private CurrencyType _currencyType;
     private Currency? _currency;
 
-    /// <summary>Editor value: the currency this mediator pays and charges.</summary>
+    /// <summary>Scene value: the currency this mediator pays and charges.</summary>
     public CurrencyType CurrencyType
     {
         get => _currencyType;

@@ -30,21 +30,21 @@ public sealed class Bootstrapper : Component
     private FirebaseService? _firebaseService;
     private Currency? _currency;
 
-    /// <summary>Editor value: preloads and lets in the garage.</summary>
+    /// <summary>Scene value: preloads and lets in the garage.</summary>
     public SceneLoader? SceneLoader
     {
         get => _sceneLoader;
         set => _sceneLoader = value;
     }
 
-    /// <summary>Editor value: notification permission and push start-up.</summary>
+    /// <summary>Scene value: notification permission and push start-up.</summary>
     public MobileNotificationsPermission? MobileNotificationsPermission
     {
         get => _mobileNotificationsPermission;
         set => _mobileNotificationsPermission = value;
     }
 
-    /// <summary>Editor value: the loading screen.</summary>
+    /// <summary>Scene value: the loading screen.</summary>
     public GameInitializer? GameInitializer
     {
         get => _gameInitializer;

@@ -18,7 +18,7 @@ public sealed class GameInitializer : Component
 {
     public const string BeginAnimationTrigger = "BeginAnimation";
 
-    /// <summary>Editor value: the images shown one after another.</summary>
+    /// <summary>Scene value: the images shown one after another.</summary>
     public IColorTarget[] backgroundImages = [];
 
     // The first picture is already faintly there when the screen appears.
@@ -28,21 +28,21 @@ public sealed class GameInitializer : Component
     private float _fadeDuration = 0.4f;
     private float _imageDuration = 6f;
 
-    /// <summary>Editor value: receives "BeginAnimation" when the cycle starts.</summary>
+    /// <summary>Scene value: receives "BeginAnimation" when the cycle starts.</summary>
     public ITriggerTarget? Animator
     {
         get => _animator;
         set => _animator = value;
     }
 
-    /// <summary>Editor value: seconds of one fade in or out.</summary>
+    /// <summary>Scene value: seconds of one fade in or out.</summary>
     public float FadeDuration
     {
         get => _fadeDuration;
         set => _fadeDuration = value;
     }
 
-    /// <summary>Editor value: seconds from an image's fade-in to its fade-out.</summary>
+    /// <summary>Scene value: seconds from an image's fade-in to its fade-out.</summary>
     public float ImageDuration
     {
         get => _imageDuration;

@@ -72,7 +72,8 @@ public sealed class HandlerList<T> where T : Delegate
     /// <summary>Logs that <paramref name="handler"/> threw, once per subscriber and failure type.</summary>
     public void ReportFailure(T handler, Exception failure)
     {
-        var log = World.Current?.Log ?? Log.Shared;
+        // The hub is process-wide: a component hears of it in its own world, any other subscriber in the newest one.
+        var log = handler.Target is Component { IsAttached: true } owner ? owner.World.Log : World.Current?.Log ?? Log.Shared;
         var method = handler.Method;
         var subscriber = $"{method.DeclaringType?.FullName}.{method.Name}";
         var seen = s_reported.GetOrCreateValue(log);

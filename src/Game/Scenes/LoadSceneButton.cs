@@ -5,7 +5,7 @@ public sealed class LoadSceneButton : Component
 {
     private string _sceneName = "Scene2";
 
-    /// <summary>Editor value: the scene to load.</summary>
+    /// <summary>Scene value: the scene to load.</summary>
     public string SceneName
     {
         get => _sceneName;

@@ -18,16 +18,16 @@ public sealed class LoadingOverlay : Component
     private const float FadeSeconds = 0.25f;
     private bool _blocking;
 
-    /// <summary>Editor value: the overlay's root, inactive until shown.</summary>
+    /// <summary>Scene value: the overlay's root, inactive until shown.</summary>
     public Entity? Root { get; set; }
 
-    /// <summary>Editor value: faded in when shown.</summary>
+    /// <summary>Scene value: faded in when shown.</summary>
     public CanvasGroup? Group { get; set; }
 
-    /// <summary>Editor value: where the destination is named.</summary>
+    /// <summary>Scene value: where the destination is named.</summary>
     public Text? Caption { get; set; }
 
-    /// <summary>Editor value: the transition whose pending scene is named.</summary>
+    /// <summary>Scene value: the transition whose pending scene is named.</summary>
     public SceneTransition? Transition { get; set; }
 
     public bool IsShown => _blocking;

@@ -9,7 +9,7 @@ public sealed class MainSceneLoader : Component
 
     private SceneLoader? _loader;
 
-    /// <summary>Editor value: the loader that makes the switch.</summary>
+    /// <summary>Scene value: the loader that makes the switch.</summary>
     public SceneLoader? Loader
     {
         get => _loader;

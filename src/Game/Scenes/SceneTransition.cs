@@ -17,7 +17,7 @@ namespace Quelmar.Scenes;
 /// </remarks>
 public sealed class SceneTransition : Component
 {
-    /// <summary>Editor-configured reactions run when a new scene starts to come in.</summary>
+    /// <summary>Reactions the scene builder wires, run when a new scene starts to come in.</summary>
     public readonly ActionList sceneLoaderStarted = new(nameof(sceneLoaderStarted));
 
     private static SceneTransition? s_instance;
@@ -37,21 +37,21 @@ public sealed class SceneTransition : Component
     /// <summary>The scene this transition is bringing in, or null when none is on its way.</summary>
     public string? PendingSceneName => _loadingSceneOperation is { IsDone: false } load ? load.SceneName : null;
 
-    /// <summary>Editor value: try an interstitial before the new scene comes in.</summary>
+    /// <summary>Scene value: try an interstitial before the new scene comes in.</summary>
     public bool ShowInterstitialBetweenTransition
     {
         get => _showInterstitialBetweenTransition;
         set => _showInterstitialBetweenTransition = value;
     }
 
-    /// <summary>Editor value: seconds the progress bar takes to fill.</summary>
+    /// <summary>Scene value: seconds the progress bar takes to fill.</summary>
     public float ActivationDelay
     {
         get => _activationDelay;
         set => _activationDelay = value;
     }
 
-    /// <summary>Editor value: the bar shown while switching; none lets the scene in at once.</summary>
+    /// <summary>Scene value: the bar shown while switching; none lets the scene in at once.</summary>
     public ProgressBar? ProgressBar
     {
         get => _progressBar;

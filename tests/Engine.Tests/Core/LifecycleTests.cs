@@ -2,7 +2,7 @@ namespace Quelmar.Engine.Tests.Core;
 
 public sealed class LifecycleTests
 {
-    private static (HeadlessHost Host, List<string> Journal) SceneOf(params (string Label, string? Parent)[] items)
+    private static Staged SceneOf(params (string Label, string? Parent)[] items)
     {
         var host = new HeadlessHost(log: new Logger());
         var journal = new List<string>();
@@ -17,13 +17,14 @@ public sealed class LifecycleTests
             }
         });
         host.World.Scenes.Load("Test");
-        return (host, journal);
+        return new Staged(host, journal);
     }
 
     [Fact]
     public void Scene_creates_and_enables_everything_before_any_start_then_updates_in_frame_order()
     {
-        var (host, journal) = SceneOf(("a", null), ("b", "a"), ("c", null));
+        using var staged = SceneOf(("a", null), ("b", "a"), ("c", null));
+        var (host, journal) = staged;
         host.Frame();
 
         Assert.Equal(
@@ -63,7 +64,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Disable_and_enable_pair_up_and_never_start_twice()
     {
-        var (host, journal) = SceneOf(("p", null), ("k", "p"));
+        using var staged = SceneOf(("p", null), ("k", "p"));
+        var (host, journal) = staged;
         host.Frame();
         journal.Clear();
         var parent = host.World.Find("p")!;
@@ -92,7 +94,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Creation_order_holds_after_a_component_is_reenabled()
     {
-        var (host, journal) = SceneOf(("a", null), ("b", null), ("c", null));
+        using var staged = SceneOf(("a", null), ("b", null), ("c", null));
+        var (host, journal) = staged;
         host.Frame();
         var a = host.World.Find("a")!.GetComponent<Recorder>()!;
         a.Enabled = false;
@@ -106,7 +109,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_happens_at_the_end_of_the_frame_children_included()
     {
-        var (host, journal) = SceneOf(("p", null), ("k", "p"));
+        using var staged = SceneOf(("p", null), ("k", "p"));
+        var (host, journal) = staged;
         host.Frame();
         journal.Clear();
         var parent = host.World.Find("p")!;
@@ -153,7 +157,8 @@ public sealed class LifecycleTests
     [Fact]
     public void Quit_is_heard_by_all_before_any_destroyed_callback()
     {
-        var (host, journal) = SceneOf(("a", null), ("b", null));
+        using var staged = SceneOf(("a", null), ("b", null));
+        var (host, journal) = staged;
         host.Frame();
         journal.Clear();
         host.World.Shutdown();
@@ -163,5 +168,11 @@ public sealed class LifecycleTests
     private sealed class Thrower : Component
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    /// <summary>A loaded test scene and its journal; disposing it shuts the world down.</summary>
+    private sealed record Staged(HeadlessHost Host, List<string> Journal) : IDisposable
+    {
+        public void Dispose() => Host.Dispose();
     }
 }

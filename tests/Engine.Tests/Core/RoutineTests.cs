@@ -136,17 +136,15 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public async Task Await_in_game_code_resumes_on_the_main_thread_in_the_routine_step()
+    public void Await_in_game_code_resumes_on_the_main_thread_in_the_routine_step()
     {
         using var host = new HeadlessHost(log: new Logger());
         int? resumedOn = null;
-        int? frameThread = null;
-        var started = new TaskCompletionSource();
-        var w = host.World.CreateEntity("w").AddComponent<Waiter>();
+        var gate = new TaskCompletionSource();
 
         async Task GameCode()
         {
-            await Task.Run(() => started.Task.Wait());
+            await gate.Task;
             resumedOn = Environment.CurrentManagedThreadId;
         }
 
@@ -155,20 +153,18 @@ public sealed class RoutineTests
         host.World.MainThread.Post(_ => { _ = GameCode(); posted = true; }, null);
         host.Frame();
         Assert.True(posted);
-        started.SetResult();
-        await Task.Delay(50, TestContext.Current.CancellationToken);
-        Assert.Null(resumedOn); // not until the next frame pumps the context
-        for (var i = 0; i < 50 && resumedOn == null; i++)
-        {
-            frameThread = Environment.CurrentManagedThreadId;
-            host.Frame();
-            if (resumedOn == null)
-            {
-                await Task.Delay(10, TestContext.Current.CancellationToken);
-            }
-        }
 
-        // Resumed inside a frame, on the thread that runs the frames.
-        Assert.Equal(frameThread, resumedOn);
+        // Finished on another thread: the rest of the game code is queued on the main thread, not run there.
+        var finisher = new Thread(gate.SetResult);
+        finisher.Start();
+        finisher.Join();
+        Assert.Null(resumedOn);
+        Assert.Equal(1, host.World.MainThread.Pending);
+
+        host.Frame();
+
+        // Resumed inside that frame, on the thread that runs the frames.
+        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+        Assert.Equal(0, host.World.MainThread.Pending);
     }
 }

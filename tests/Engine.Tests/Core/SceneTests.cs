@@ -34,6 +34,7 @@ public sealed class SceneTests
     public void A_held_back_load_waits_until_allowed_and_keeps_what_is_kept_across_scenes()
     {
         var (host, sink) = Host();
+        using var owned = host;
         using var _ = host;
         host.World.Scenes.Load("A");
         host.Frame();
@@ -66,6 +67,7 @@ public sealed class SceneTests
     public void An_unknown_scene_logs_an_error_and_changes_nothing()
     {
         var (host, sink) = Host();
+        using var owned = host;
         using var _ = host;
         host.World.Scenes.Load("A");
         host.Frame();
@@ -79,6 +81,7 @@ public sealed class SceneTests
     public void A_scene_whose_builder_throws_is_dropped_and_logged()
     {
         var (host, sink) = Host();
+        using var owned = host;
         using var _ = host;
         host.World.Scenes.Register("Broken", _ =>
         {

@@ -18,7 +18,8 @@ public sealed class TransformTests
     [Fact]
     public void Axes_are_right_x_up_y_forward_z_and_positive_yaw_turns_right()
     {
-        var e = new HeadlessHost(log: new Logger()).World.CreateEntity("e");
+        using var host = new HeadlessHost(log: new Logger());
+        var e = host.World.CreateEntity("e");
         e.Transform.Rotation = QuaternionUtil.Euler(0, 90, 0);
         AssertNear(Vector3.UnitX, e.Transform.Forward);
         AssertNear(-Vector3.UnitZ, e.Transform.Right);
@@ -29,7 +30,8 @@ public sealed class TransformTests
     [Fact]
     public void World_pose_follows_the_parent_and_reparenting_keeps_it()
     {
-        var world = new HeadlessHost(log: new Logger()).World;
+        using var host = new HeadlessHost(log: new Logger());
+        var world = host.World;
         var parent = world.CreateEntity("p");
         var child = world.CreateEntity("c", parent.Transform);
         parent.Transform.Position = new Vector3(10, 0, 0);

@@ -11,11 +11,6 @@ public sealed class PicturesTests
         { "ring", 0.5f, 0.05f, 0.5f, 0.5f },
         { "rounded", 0.5f, 0.05f, 0.01f, 0.01f },
         { "panel", 0.5f, 0.5f, 0.005f, 0.005f },
-        { "coin", 0.5f, 0.5f, 0.03f, 0.03f },
-        { "gem", 0.5f, 0.4f, 0.05f, 0.9f },
-        { "lock", 0.5f, 0.7f, 0.5f, 0.35f },
-        { "video", 0.2f, 0.5f, 0.32f, 0.5f },
-        { "close", 0.5f, 0.5f, 0.5f, 0.1f },
         { "wheel", 0.5f, 0.1f, 0.5f, 0.9f },
     };
 
@@ -29,11 +24,6 @@ public sealed class PicturesTests
             "ring" => Pictures.Ring(0.2f),
             "rounded" => Pictures.RoundedRect(24f),
             "panel" => Pictures.Panel(),
-            "coin" => Pictures.Coin(),
-            "gem" => Pictures.Gem(),
-            "lock" => Pictures.Lock(),
-            "video" => Pictures.Video(),
-            "close" => Pictures.Close(),
             _ => Pictures.WheelSegment(8, Engine.Rendering.Color.Hex("#E63946")),
         };
 

@@ -21,8 +21,6 @@ internal sealed class AdsFixture : IDisposable
         latency = 0
         """;
 
-    private readonly SettingsScope _settings;
-
     public AdsFixture(string profile = "", bool initialize = true, bool showAds = true, bool developmentRun = false, AnalyticsSettings? analytics = null)
     {
         var parseLog = new Logger();
@@ -30,8 +28,7 @@ internal sealed class AdsFixture : IDisposable
         parseLog.AddSink(problems);
         var script = AdNetworkProfile.Parse("test", Instant + "\n" + profile, "test", parseLog);
         Assert.Empty(problems.Lines);
-        _settings = new SettingsScope(new AdsSettings { NetworkProfile = script, DevelopmentRun = developmentRun }, analytics);
-        Host = new GameHost();
+        Host = new GameHost(services: [new AdsSettings { NetworkProfile = script, DevelopmentRun = developmentRun }, analytics ?? new AnalyticsSettings()]);
         if (!showAds)
         {
             Host.Store.SetInt(ProgressKeys.ShowAds, 0);
@@ -65,9 +62,5 @@ internal sealed class AdsFixture : IDisposable
     public void Until(Func<bool> condition, double seconds = 10)
         => Assert.True(Host.Host.RunUntil(condition, (int)(seconds * 64)), "the condition never held");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        _settings.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -56,8 +56,7 @@ public sealed class GdprServiceTests
     public void The_debug_region_and_test_device_come_from_the_settings_and_only_in_a_development_run(
         bool developmentRun, string id, ConsentDebugGeography geography, bool included)
     {
-        using var settings = new SettingsScope(new AdsSettings { DevelopmentRun = developmentRun, TestDeviceHashedId = id, ConsentDebugGeography = geography });
-        using var fx = new GameHost();
+        using var fx = new GameHost(services: [new AdsSettings { DevelopmentRun = developmentRun, TestDeviceHashedId = id, ConsentDebugGeography = geography }]);
         var consent = new ScriptedConsent { CanRequestAds = true };
         var service = NewService(fx, consent);
 

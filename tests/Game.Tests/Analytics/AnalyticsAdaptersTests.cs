@@ -74,7 +74,7 @@ public sealed class AnalyticsAdaptersTests
 
         AnalyticsEvents.SendParametrisedEventTriggered(name, key, value);
 
-        var sent = SettingsScope.EventLines().Where(l => l.GetProperty("name").GetString() == name).ToList();
+        var sent = EventLines.Of(fx.World).Where(l => l.GetProperty("name").GetString() == name).ToList();
         Assert.Equal([nameof(AmplitudeService), nameof(FirebaseService)], sent.Select(l => l.GetProperty("service").GetString()));
         Assert.All(sent, l => Assert.Equal(sentValue, l.GetProperty("params").GetProperty(sentKey).GetString()));
     }
@@ -88,7 +88,7 @@ public sealed class AnalyticsAdaptersTests
 
         AnalyticsEvents.SendMultipleParametrisedEventTriggered("LevelFailed", new() { ["LevelName"] = "1", ["ButtonName"] = odd });
 
-        var lines = AnalyticsEventLog.Shared.Lines.Where(l => l.Contains("LevelFailed", StringComparison.Ordinal)).ToList();
+        var lines = AnalyticsEventLog.Of(fx.World).Lines.Where(l => l.Contains("LevelFailed", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, lines.Count);
         Assert.All(lines, l => Assert.Contains("Über", l, StringComparison.Ordinal));
         Assert.All(lines, l => Assert.DoesNotContain('\n', l));
@@ -140,8 +140,7 @@ public sealed class AnalyticsAdaptersTests
             ProductAnalyticsServerAddress = keys[5],
             LibraryLogging = true,
         };
-        using var settings = new SettingsScope(new AdsSettings { MediationAppKey = keys[0], NetworkProfile = AdNetworkProfile.Always }, analytics);
-        using var fx = new Support.GameHost();
+        using var fx = new Support.GameHost(services: [new AdsSettings { MediationAppKey = keys[0], NetworkProfile = AdNetworkProfile.Always }, analytics]);
         var entity = fx.World.CreateEntity("Services");
         var ads = entity.AddComponent<AdInitializer>();
         entity.AddComponent<AmplitudeService>().Initialize();
@@ -154,7 +153,7 @@ public sealed class AnalyticsAdaptersTests
         ads.ShowBanner();
         fx.Host.Seconds(3);
 
-        var written = fx.Lines.Messages.Concat(AnalyticsEventLog.Shared.Lines).ToList();
+        var written = fx.Lines.Messages.Concat(AnalyticsEventLog.Of(fx.World).Lines).ToList();
         Assert.Contains(written, l => l.Contains("MED… (24 characters)", StringComparison.Ordinal));
         Assert.Contains(written, l => l.Contains("\"service\":\"OneSignalService\"", StringComparison.Ordinal));
         Assert.All(keys, key => Assert.DoesNotContain(written, l => l.Contains(key, StringComparison.Ordinal)));

@@ -11,13 +11,10 @@ namespace Quelmar.Game.Tests.Boot;
 
 /// <summary>
 /// The game's real content in a headless world, started in the boot scene with a data folder of its own and the
-/// given consent answer; the start-up settings are restored and the folder removed afterwards.
+/// given consent answer, and its own start-up settings; the folder is removed afterwards.
 /// </summary>
 internal sealed class BootRun : IDisposable
 {
-    private readonly BootSettings _boot = BootSettings.Current;
-    private readonly SettingsScope _settings;
-
     public BootRun(bool? consentAnswer, string? storedChoice = null, AdNetworkProfile? ads = null)
     {
         Directory.CreateDirectory(DataDirectory);
@@ -26,9 +23,11 @@ internal sealed class BootRun : IDisposable
             File.WriteAllText(ConsentFile, storedChoice);
         }
 
-        _settings = new SettingsScope(new AdsSettings { NetworkProfile = ads ?? AdNetworkProfile.Never });
-        BootSettings.Current = new BootSettings { DataDirectory = DataDirectory, ConsentAnswer = consentAnswer };
-        Host = new GameHost();
+        Host = new GameHost(services:
+        [
+            new AdsSettings { NetworkProfile = ads ?? AdNetworkProfile.Never },
+            new BootSettings { DataDirectory = DataDirectory, ConsentAnswer = consentAnswer },
+        ]);
         GameContent.Register(World);
         Host.Start(Quelmar.Content.Boot.BootScene.Name);
     }
@@ -65,8 +64,6 @@ internal sealed class BootRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        _settings.Dispose();
-        BootSettings.Current = _boot;
         Directory.Delete(DataDirectory, recursive: true);
     }
 }

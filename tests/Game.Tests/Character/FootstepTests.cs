@@ -1,3 +1,4 @@
+using Quelmar.Content.Audio;
 using Quelmar.Engine.Audio;
 using Quelmar.Engine.Input;
 

@@ -1,4 +1,5 @@
 using Quelmar.Content;
+using Quelmar.Content.Humanoid;
 using Quelmar.Content.Sandboxes;
 using Quelmar.Engine;
 using Quelmar.Engine.Animation;

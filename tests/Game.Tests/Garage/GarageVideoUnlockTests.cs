@@ -45,7 +45,7 @@ public sealed class GarageVideoUnlockTests : IDisposable
         Assert.True(parts.Caption.OwnedMark!.ActiveSelf);
         Assert.Equal(fx.Catalog.Items(GarageRow.Cars)[Car].Name + " unlocked!", parts.Toast.Message);
         // One report per paid video, from each product analytics service.
-        Assert.Equal(4, VideoAdLines().Count(l => l == "GarageCars"));
+        Assert.Equal(4, VideoAdLines(fx.World).Count(l => l == "GarageCars"));
         Assert.Equal(0, fx.World.ExceptionCount);
     }
 
@@ -65,7 +65,7 @@ public sealed class GarageVideoUnlockTests : IDisposable
         Assert.Equal(0, fx.Store.GetInt(ProgressKeys.BoughtCar(Car)));
         Assert.True(fx.Row(GarageRow.Cars).Lock.IsShown);
         Assert.StartsWith("No reward this time", parts.Toast.Message, StringComparison.Ordinal);
-        Assert.Empty(VideoAdLines());
+        Assert.Empty(VideoAdLines(fx.World));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -86,9 +86,9 @@ public sealed class GarageVideoUnlockTests : IDisposable
 
     private static string Progress(Button video) => video.Transform.FindDeep("Progress")!.FindDeep("Text")!.Entity.GetComponent<Text>()!.Content;
 
-    private static List<string?> VideoAdLines() =>
+    private static List<string?> VideoAdLines(World world) =>
     [
-        .. SettingsScope.EventLines()
+        .. EventLines.Of(world)
             .Where(l => l.GetProperty("name").GetString() == "VideoAd")
             .Select(l => l.GetProperty("params").GetProperty("ScreeName").GetString()),
     ];

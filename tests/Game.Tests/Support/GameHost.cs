@@ -14,11 +14,12 @@ internal sealed class GameHost : IDisposable
 {
     private readonly List<Action> _cleanups = [];
 
-    public GameHost(KeyValueStore? store = null)
+    /// <param name="services">The world's start-up settings (defaults for any not given).</param>
+    public GameHost(KeyValueStore? store = null, IReadOnlyList<object>? services = null)
     {
         var log = new Logger();
         log.AddSink(Lines);
-        Host = new HeadlessHost(store: store, log: log, frameTime: 1.0 / 64);
+        Host = new HeadlessHost(store: store, log: log, frameTime: 1.0 / 64, services: services);
     }
 
     public HeadlessHost Host { get; }

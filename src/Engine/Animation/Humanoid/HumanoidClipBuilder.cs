@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quelmar.Engine.Animation;
 
 /// <summary>Collects <see cref="HumanoidPose"/> keys, root motion and events, and makes the clip.</summary>
-internal sealed class HumanoidClipBuilder
+public sealed class HumanoidClipBuilder
 {
     private readonly string _name;
     private readonly float _length;

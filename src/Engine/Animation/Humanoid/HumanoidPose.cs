@@ -7,7 +7,7 @@ namespace Quelmar.Engine.Animation;
 /// kinematics and limb placement (feet on the ground, hands on a grip), so clips are keyed as a choreographer
 /// thinks ("left foot here, right hand there") and the joint angles follow.
 /// </summary>
-internal sealed class HumanoidPose
+public sealed class HumanoidPose
 {
     private readonly Quaternion[] _local = new Quaternion[HumanBones.Count];
     private readonly Vector3[] _worldPosition = new Vector3[HumanBones.Count];

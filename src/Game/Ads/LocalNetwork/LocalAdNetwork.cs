@@ -49,7 +49,7 @@ public sealed partial class LocalAdNetwork : Component
 
     private double Now => World.Clock.RealTime;
 
-    /// <summary>Starts serving the given ad units with the profile of <see cref="AdsSettings.Current"/>.</summary>
+    /// <summary>Starts serving the given ad units with the profile of the world's <see cref="AdsSettings"/>.</summary>
     public void Init(string appKey, IReadOnlyList<string> adUnits)
     {
         if (_started)
@@ -59,7 +59,7 @@ public sealed partial class LocalAdNetwork : Component
         }
 
         _started = true;
-        _profile = AdsSettings.Current.NetworkProfile;
+        _profile = AdsSettings.Of(World).NetworkProfile;
         foreach (var unit in adUnits)
         {
             switch (unit)

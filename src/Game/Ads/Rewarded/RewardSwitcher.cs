@@ -16,19 +16,19 @@ public sealed class RewardSwitcher : Component
     private RewardedConstraint? _rewardedConstraint;
     private int _currentReward;
 
-    /// <summary>Editor value: the position is kept across runs.</summary>
+    /// <summary>Scene value: the position is kept across runs.</summary>
     public bool RememberResult { get; set; }
 
-    /// <summary>Editor value: shows the picture of the next reward.</summary>
+    /// <summary>Scene value: shows the picture of the next reward.</summary>
     public IPictureTarget? RewardedImage { get; set; }
 
-    /// <summary>Editor value: one picture per step; at least one.</summary>
+    /// <summary>Scene value: one picture per step; at least one.</summary>
     public string[] Sprites { get; set; } = [];
 
-    /// <summary>Editor value: the reward of each step; entries may be null.</summary>
+    /// <summary>Scene value: the reward of each step; entries may be null.</summary>
     public ActionList?[] RewardedEvents { get; set; } = [];
 
-    /// <summary>Editor value: the stored key, a GUID text made once when the ladder is built.</summary>
+    /// <summary>Scene value: the stored key, a GUID text made once when the ladder is built.</summary>
     public string Hash { get; set; } = string.Empty;
 
     public int CurrentReward => _currentReward;

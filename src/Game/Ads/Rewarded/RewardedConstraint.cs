@@ -65,20 +65,20 @@ public sealed class RewardedConstraint : Component
     /// <summary>A requested video paid nothing (none was ready, it failed, or it was closed early).</summary>
     public ActionList AdWatchFailed { get; } = new(nameof(AdWatchFailed));
 
-    /// <summary>Editor value: the earned state is read back at creation.</summary>
+    /// <summary>Scene value: the earned state is read back at creation.</summary>
     public bool RememberResult { get; set; } = true;
 
-    /// <summary>Editor value: an earned state read back at creation runs <see cref="AdWatchFinishedOnLaunch"/>.</summary>
+    /// <summary>Scene value: an earned state read back at creation runs <see cref="AdWatchFinishedOnLaunch"/>.</summary>
     public bool ActivateRewardedOnStart { get; set; }
 
-    /// <summary>Editor value: videos needed for the reward, at least 1.</summary>
+    /// <summary>Scene value: videos needed for the reward, at least 1.</summary>
     public int NeededViews
     {
         get => _neededViews;
         set => _neededViews = Math.Max(1, value);
     }
 
-    /// <summary>Editor value: the screen name reported when the reward is earned.</summary>
+    /// <summary>Scene value: the screen name reported when the reward is earned.</summary>
     public string RewardedName { get; set; } = string.Empty;
 
     public UniqueId? UniqueId { get; private set; }

@@ -20,16 +20,16 @@ public class RewardedViewsConstraint : Component
     private RewardedConstraint? _subscribedTo;
     private int _currentViews;
 
-    /// <summary>Editor value: the constraint this counts for.</summary>
+    /// <summary>Scene value: the constraint this counts for.</summary>
     public RewardedConstraint? RewardedConstrained { get; set; }
 
-    /// <summary>Editor value: shows the progress.</summary>
+    /// <summary>Scene value: shows the progress.</summary>
     public ITextTarget? Text { get; set; }
 
-    /// <summary>Editor value: the screen name reported for each video short of the goal.</summary>
+    /// <summary>Scene value: the screen name reported for each video short of the goal.</summary>
     public string ScreenName { get; set; } = string.Empty;
 
-    /// <summary>Editor value: the leading words of the progress text.</summary>
+    /// <summary>Scene value: the leading words of the progress text.</summary>
     public string TextTemplate { get; set; } = string.Empty;
 
     public int CurrentViews => _currentViews;

@@ -14,10 +14,10 @@ namespace Quelmar.Analytics;
 /// </summary>
 /// <remarks>
 /// Each line is flushed as it is written. A line that cannot be written is dropped: the first such failure is
-/// logged, none is ever thrown to the caller. Following <see cref="AnalyticsSettings.Current"/>, a new settings
-/// object closes the file and starts afresh (memory lines are cleared). Safe from any thread.
+/// logged, none is ever thrown to the caller. Each world has its own (<see cref="Of"/>), closed when the world
+/// shuts down. Safe from any thread.
 /// </remarks>
-public sealed class AnalyticsEventLog
+public sealed class AnalyticsEventLog : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
@@ -28,12 +28,20 @@ public sealed class AnalyticsEventLog
     private readonly object _gate = new();
     private readonly List<string> _memory = [];
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
-    private AnalyticsSettings? _settings;
-    private string? _path;
+    private readonly Logger _log;
+    private readonly string? _path;
     private FileStream? _file;
     private bool _failureReported;
 
-    public static AnalyticsEventLog Shared { get; } = new();
+    public AnalyticsEventLog(AnalyticsSettings settings, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        _log = log;
+        _path = settings.DataDirectory is { Length: > 0 } dir ? Path.Combine(dir, FileName) : null;
+    }
+
+    /// <summary>The event log of <paramref name="world"/>, made from its <see cref="AnalyticsSettings"/> the first time.</summary>
+    public static AnalyticsEventLog Of(World world) => world.Services.GetOrAdd(() => new AnalyticsEventLog(AnalyticsSettings.Of(world), world.Log));
 
     /// <summary>The file written to, or null while lines are kept in memory.</summary>
     public string? FilePath
@@ -42,7 +50,6 @@ public sealed class AnalyticsEventLog
         {
             lock (_gate)
             {
-                Follow(AnalyticsSettings.Current);
                 return _path;
             }
         }
@@ -55,7 +62,6 @@ public sealed class AnalyticsEventLog
         {
             lock (_gate)
             {
-                Follow(AnalyticsSettings.Current);
                 return [.. _memory];
             }
         }
@@ -66,7 +72,6 @@ public sealed class AnalyticsEventLog
     {
         lock (_gate)
         {
-            Follow(AnalyticsSettings.Current);
             problem = string.Empty;
             if (_path == null)
             {
@@ -90,7 +95,6 @@ public sealed class AnalyticsEventLog
     {
         lock (_gate)
         {
-            Follow(AnalyticsSettings.Current);
             Format(service, kind, name, parameters);
             if (_path == null)
             {
@@ -116,7 +120,7 @@ public sealed class AnalyticsEventLog
                 if (!_failureReported)
                 {
                     _failureReported = true;
-                    (World.Current?.Log ?? Log.Shared).Error($"Analytics event log: {_path} cannot be written ({ex.Message}); events are dropped until it can.");
+                    _log.Error($"Analytics event log: {_path} cannot be written ({ex.Message}); events are dropped until it can.");
                 }
             }
         }
@@ -130,6 +134,8 @@ public sealed class AnalyticsEventLog
             CloseFile();
         }
     }
+
+    public void Dispose() => Close();
 
     private static bool IsWriteFailure(Exception ex)
         => ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
@@ -148,20 +154,6 @@ public sealed class AnalyticsEventLog
             case IFormattable formattable: json.WriteStringValue(formattable.ToString(null, CultureInfo.InvariantCulture)); break;
             default: json.WriteStringValue(value.ToString()); break;
         }
-    }
-
-    private void Follow(AnalyticsSettings settings)
-    {
-        if (ReferenceEquals(settings, _settings))
-        {
-            return;
-        }
-
-        CloseFile();
-        _settings = settings;
-        _memory.Clear();
-        _failureReported = false;
-        _path = settings.DataDirectory is { Length: > 0 } dir ? Path.Combine(dir, FileName) : null;
     }
 
     private FileStream Open()

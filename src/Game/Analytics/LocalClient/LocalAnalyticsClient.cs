@@ -20,11 +20,17 @@ public sealed class LocalAnalyticsClient
     public const string PermissionKind = "permission";
 
     private readonly AnalyticsEventLog _log;
+    private readonly AnalyticsSettings _settings;
+    private readonly Logger _logger;
 
-    public LocalAnalyticsClient(string service, AnalyticsEventLog? log = null)
+    /// <summary>A client of <paramref name="world"/>: its event log, settings and logger.</summary>
+    public LocalAnalyticsClient(string service, World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         Service = service;
-        _log = log ?? AnalyticsEventLog.Shared;
+        _log = AnalyticsEventLog.Of(world);
+        _settings = AnalyticsSettings.Of(world);
+        _logger = world.Log;
     }
 
     public string Service { get; }
@@ -40,9 +46,9 @@ public sealed class LocalAnalyticsClient
     public void Send(string kind, string name, IReadOnlyList<KeyValuePair<string, object?>>? parameters = null)
     {
         _log.Append(Service, kind, name, parameters);
-        if (AnalyticsSettings.Current.LibraryLogging)
+        if (_settings.LibraryLogging)
         {
-            (World.Current?.Log ?? Engine.Log.Shared).Info($"[{LibraryName}] {Service} {kind} {name} ({parameters?.Count ?? 0} parameters)");
+            _logger.Info($"[{LibraryName}] {Service} {kind} {name} ({parameters?.Count ?? 0} parameters)");
         }
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class AdOverlayView
         var pill = Widgets.Image(root.Transform, "Countdown", Pictures.RoundedRect(28f), new Color(0f, 0f, 0f, 0.6f), ImageType.Sliced);
         pill.RaycastTarget = false;
         pill.RectTransform.Place(Anchor.Top, new Vector2(0f, -28f), new Vector2(380f, 64f));
-        var icon = Widgets.Image(pill.Transform, "Video", Pictures.Video(), Color.White);
+        var icon = Widgets.Image(pill.Transform, "Video", Icons.Video(), Color.White);
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchor.Left, new Vector2(22f, 0f), new Vector2(40f, 40f));
         var countdown = Widgets.Text(pill.Transform, "Text", "Reward in 5", 30f, Color.White, FontStyle.Bold);
@@ -133,7 +133,7 @@ public sealed partial class AdOverlayView
         title.RectTransform.Place(Anchor.Left, new Vector2(96f, 10f), new Vector2(760f, 240f));
         var tagline = Look.ShadowedText(root.Transform, "Tagline", "Race the night. Play free!", 40f, Color.Hex("#FFD6F2"), FontStyle.Bold, TextAlignment.MiddleLeft);
         tagline.RectTransform.Place(Anchor.Left, new Vector2(100f, -140f), new Vector2(760f, 56f));
-        Look.StyledButton(root.Transform, "Install", ButtonStyle.Primary, "PLAY NOW", Pictures.Play(), Anchor.Left, new Vector2(100f, -270f), new Vector2(400f, 104f), null);
+        Look.StyledButton(root.Transform, "Install", ButtonStyle.Primary, "PLAY NOW", Icons.Play(), Anchor.Left, new Vector2(100f, -270f), new Vector2(400f, 104f), null);
 
         var track = Widgets.Image(root.Transform, "Track", null, new Color(1f, 1f, 1f, 0.25f));
         track.RaycastTarget = false;
@@ -169,7 +169,7 @@ public sealed partial class AdOverlayView
         var ring = Widgets.Image(rect.Transform, "Ring", Pictures.Ring(0.08f), new Color(1f, 1f, 1f, 0.6f));
         ring.RaycastTarget = false;
         ring.RectTransform.Stretch();
-        var cross = Widgets.Image(rect.Transform, "Cross", Pictures.Close(), Color.White);
+        var cross = Widgets.Image(rect.Transform, "Cross", Icons.Close(), Color.White);
         cross.RaycastTarget = false;
         cross.RectTransform.Stretch(Insets.All(14f));
         return rect;

@@ -26,7 +26,7 @@ public static class AdPictures
 
     private static Picture PaintSoda()
     {
-        var art = new Illustration(Width, Height);
+        var art = PicturePainter.Pixels(Width, Height);
         art.Gradient(0f, Height, Color.Hex("#FFD23F"), Color.Hex("#FF8A1F"));
         var centre = new Vector2(900f, 330f);
         for (var i = 0; i < 16; i++)
@@ -57,7 +57,7 @@ public static class AdPictures
 
     private static Vector2 Ray(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
 
-    private static void Can(Illustration art, float cx, float top, float width, float height)
+    private static void Can(PicturePainter art, float cx, float top, float width, float height)
     {
         var left = cx - width * 0.5f;
         art.Ellipse(cx, top + height + 6f, width * 0.62f, 26f, new Color(0.4f, 0.15f, 0f, 0.35f), 12f);
@@ -88,7 +88,7 @@ public static class AdPictures
         art.Rect(left + width * 0.16f, top + 30f, width * 0.07f, height - 60f, new Color(1f, 1f, 1f, 0.35f));
     }
 
-    private static void Lemon(Illustration art, float x, float y, float r)
+    private static void Lemon(PicturePainter art, float x, float y, float r)
     {
         art.Disc(x, y, r, Color.Hex("#F2B705"));
         art.Disc(x, y, r * 0.9f, Color.Hex("#FFF3B0"));
@@ -104,7 +104,7 @@ public static class AdPictures
 
     private static Picture PaintRace()
     {
-        var art = new Illustration(Width, Height);
+        var art = PicturePainter.Pixels(Width, Height);
         const float horizon = 400f;
         art.Gradient(0f, horizon, Color.Hex("#1B0B3A"), Color.Hex("#FF5E7E"));
         art.Glow(640f, horizon, 520f, Color.Hex("#FFB86B").WithAlpha(0.5f));
@@ -134,7 +134,7 @@ public static class AdPictures
         return art.ToPicture("Drift Legends");
     }
 
-    private static void SportsCar(Illustration art, float cx, float ground)
+    private static void SportsCar(PicturePainter art, float cx, float ground)
     {
         var neon = Color.Hex("#19E3FF");
         art.Ellipse(cx, ground + 4f, 250f, 22f, neon.WithAlpha(0.5f), 18f);
@@ -166,7 +166,7 @@ public static class AdPictures
     private static Picture PaintPizza()
     {
         const int size = 160;
-        var art = new Illustration(size, size);
+        var art = PicturePainter.Pixels(size, size);
         art.RoundedRect(4f, 4f, size - 8f, size - 8f, 30f, Color.Hex("#E63946"));
         art.RoundedRect(4f, 4f, size - 8f, (size - 8f) * 0.5f, 30f, new Color(1f, 1f, 1f, 0.12f));
         art.Polygon([new(30f, 46f), new(132f, 40f), new(84f, 138f)], Color.Hex("#F4C15D"));

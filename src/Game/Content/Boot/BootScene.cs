@@ -35,7 +35,7 @@ public static class BootScene
 
     public static void Build(World world)
     {
-        var settings = BootSettings.Current;
+        var settings = BootSettings.Of(world);
         world.CreateEntity("Wallet").AddComponent(new Currency { CurrencyData = new CurrencyData() });
         var consent = Consent(world, settings);
         var ads = world.CreateEntity("Ads");

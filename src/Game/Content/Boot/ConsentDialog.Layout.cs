@@ -41,7 +41,7 @@ public sealed partial class ConsentDialog
         var badge = Widgets.Image(panel.Transform, "Badge", Pictures.Circle(256), Color.Hex("#2A3766"));
         badge.RaycastTarget = false;
         badge.RectTransform.Place(Anchor.TopLeft, new Vector2(48f, -40f), new Vector2(96f, 96f));
-        var padlock = Widgets.Image(badge.Transform, "Padlock", Pictures.Lock(256));
+        var padlock = Widgets.Image(badge.Transform, "Padlock", Icons.Lock(256));
         padlock.RaycastTarget = false;
         padlock.RectTransform.Stretch(Insets.All(16f));
         var heading = Widgets.Text(panel.Transform, "Heading", Heading, 44f, Color.White, FontStyle.Bold, TextAlignment.MiddleLeft);
@@ -57,7 +57,7 @@ public sealed partial class ConsentDialog
 
         var size = new Vector2(440f, 96f);
         dialog.DeclineButton = Look.StyledButton(panel.Transform, "Decline", ButtonStyle.Secondary, "DECLINE", null, Anchor.Bottom, new Vector2(-250f, 64f), size, dialog.Decline);
-        dialog.AcceptButton = Look.StyledButton(panel.Transform, "Accept", ButtonStyle.Primary, "ACCEPT", Pictures.Check(), Anchor.Bottom, new Vector2(250f, 64f), size, dialog.Accept);
+        dialog.AcceptButton = Look.StyledButton(panel.Transform, "Accept", ButtonStyle.Primary, "ACCEPT", Icons.Check(), Anchor.Bottom, new Vector2(250f, 64f), size, dialog.Accept);
         root.Entity.SetActive(false);
         return dialog;
     }

@@ -19,16 +19,16 @@ public sealed partial class ConsentDialog : Component, IConsentDialog
     private const float SlideDistance = 40f;
     private Action<bool>? _pending;
 
-    /// <summary>Editor value: the dialog's root, inactive while closed.</summary>
+    /// <summary>Scene value: the dialog's root, inactive while closed.</summary>
     public Entity? Root { get; set; }
 
-    /// <summary>Editor value: faded in when the dialog opens.</summary>
+    /// <summary>Scene value: faded in when the dialog opens.</summary>
     public CanvasGroup? Group { get; set; }
 
-    /// <summary>Editor value: the panel that slides in.</summary>
+    /// <summary>Scene value: the panel that slides in.</summary>
     public RectTransform? Panel { get; set; }
 
-    /// <summary>Editor value: the answer given without asking (unattended runs); null asks the player.</summary>
+    /// <summary>Scene value: the answer given without asking (unattended runs); null asks the player.</summary>
     public bool? AutoAnswer { get; set; }
 
     public Button? AcceptButton { get; set; }

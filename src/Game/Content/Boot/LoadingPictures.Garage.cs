@@ -13,7 +13,7 @@ public static partial class LoadingPictures
 
     private static Picture PaintGarage()
     {
-        var art = new Illustration(Width, Height);
+        var art = PicturePainter.Pixels(Width, Height);
         PaintShowroomWall(art);
         PaintShowroomFloor(art);
         PaintTyreStack(art, 1110f);
@@ -24,7 +24,7 @@ public static partial class LoadingPictures
         return art.ToPicture("Garage showroom");
     }
 
-    private static void PaintShowroomWall(Illustration art)
+    private static void PaintShowroomWall(PicturePainter art)
     {
         art.Gradient(0f, FloorLine, Color.Hex("#2E3854"), Color.Hex("#1C2438"));
         for (var x = 80f; x < Width; x += 160f)
@@ -49,7 +49,7 @@ public static partial class LoadingPictures
         art.Rect(0f, FloorLine - 18f, Width, 18f, Color.Hex("#141A29"));
     }
 
-    private static void PaintShowroomFloor(Illustration art)
+    private static void PaintShowroomFloor(PicturePainter art)
     {
         art.Gradient(FloorLine, Height, Color.Hex("#394157"), Color.Hex("#1A1F2D"));
         // Floor seams running to the vanishing point behind the car.
@@ -72,7 +72,7 @@ public static partial class LoadingPictures
         art.Ellipse(1040f, 500f, 160f, 10f, new Color(1f, 1f, 1f, 0.05f), 10f);
     }
 
-    private static void PaintCeilingLights(Illustration art)
+    private static void PaintCeilingLights(PicturePainter art)
     {
         foreach (var x in new[] { 240f, 640f, 1040f })
         {
@@ -82,7 +82,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void PaintTurntable(Illustration art)
+    private static void PaintTurntable(PicturePainter art)
     {
         art.Ellipse(640f, Turntable + 14f, 470f, 70f, new Color(0f, 0f, 0f, 0.45f), 18f);
         art.Ellipse(640f, Turntable + 8f, 440f, 64f, Color.Hex("#141823"));
@@ -93,7 +93,7 @@ public static partial class LoadingPictures
         art.Ellipse(640f, Turntable - 8f, 300f, 30f, new Color(1f, 1f, 1f, 0.08f), 20f);
     }
 
-    private static void PaintShowroomCar(Illustration art, float cx, Color paint)
+    private static void PaintShowroomCar(PicturePainter art, float cx, Color paint)
     {
         var dark = Darker(paint, 0.35f);
         art.Ellipse(cx, Ground + 8f, 300f, 22f, new Color(0f, 0f, 0f, 0.55f), 14f);
@@ -135,7 +135,7 @@ public static partial class LoadingPictures
         Wheel(art, cx + 186f, Ground - 38f);
     }
 
-    private static void Wheel(Illustration art, float x, float y)
+    private static void Wheel(PicturePainter art, float x, float y)
     {
         art.Disc(x, y, 50f, Color.Hex("#1B1B1E"));
         art.Disc(x, y, 44f, Color.Hex("#26272C"));
@@ -152,7 +152,7 @@ public static partial class LoadingPictures
         art.Disc(x - 10f, y - 14f, 6f, new Color(1f, 1f, 1f, 0.25f), 4f);
     }
 
-    private static void PaintTyreStack(Illustration art, float x)
+    private static void PaintTyreStack(PicturePainter art, float x)
     {
         for (var i = 0; i < 4; i++)
         {
@@ -165,7 +165,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void PaintToolCabinet(Illustration art, float x)
+    private static void PaintToolCabinet(PicturePainter art, float x)
     {
         art.Ellipse(x + 80f, FloorLine + 50f, 110f, 12f, new Color(0f, 0f, 0f, 0.4f), 8f);
         art.RoundedRect(x, FloorLine - 150f, 160f, 200f, 8f, Color.Hex("#B02A35"));

@@ -31,7 +31,7 @@ public static partial class LoadingPictures
 
     private static Picture PaintSkyline(bool night)
     {
-        var art = new Illustration(Width, Height);
+        var art = PicturePainter.Pixels(Width, Height);
         var random = new Random(7);
         var far = Towers(random, -20f, 38f, 70f, 90f, 230f);
         var mid = Towers(random, -30f, 62f, 120f, 140f, 330f);
@@ -69,7 +69,7 @@ public static partial class LoadingPictures
         return towers;
     }
 
-    private static void PaintSky(Illustration art, bool night)
+    private static void PaintSky(PicturePainter art, bool night)
     {
         if (!night)
         {
@@ -100,7 +100,7 @@ public static partial class LoadingPictures
         art.Glow(640f, Shore, 700f, Color.Hex("#FFB86B").WithAlpha(0.16f));
     }
 
-    private static void Cloud(Illustration art, float x, float y, float scale)
+    private static void Cloud(PicturePainter art, float x, float y, float scale)
     {
         var shade = Color.Hex("#D3E6F5");
         var white = new Color(1f, 1f, 1f, 0.95f);
@@ -111,7 +111,7 @@ public static partial class LoadingPictures
         art.Ellipse(x, y + 14f * scale, 110f * scale, 20f * scale, white, 2f);
     }
 
-    private static void PaintFarTower(Illustration art, Tower t, bool night)
+    private static void PaintFarTower(PicturePainter art, Tower t, bool night)
     {
         var top = Shore - t.Height;
         var haze = night ? Color.Hex("#1A2547") : Color.Lerp(s_facades[t.Facade], Color.Hex("#B9D3EA"), 0.7f);
@@ -140,7 +140,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void PaintLandmark(Illustration art, bool night)
+    private static void PaintLandmark(PicturePainter art, bool night)
     {
         // Quelmar Tower: a slender needle above the downtown, its beacon red by night.
         const float x = 742f;
@@ -162,7 +162,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void PaintTower(Illustration art, Tower t, bool night)
+    private static void PaintTower(PicturePainter art, Tower t, bool night)
     {
         var baseY = Shore + 10f;
         var top = baseY - t.Height;
@@ -202,7 +202,7 @@ public static partial class LoadingPictures
         PaintWindows(art, t, top, baseY - 12f, front, night);
     }
 
-    private static void PaintWindows(Illustration art, Tower t, float top, float bottom, float front, bool night)
+    private static void PaintWindows(PicturePainter art, Tower t, float top, float bottom, float front, bool night)
     {
         var lights = new Random(t.Seed);
         var columns = Math.Max(1, (int)((front - 10f) / 12f));
@@ -227,7 +227,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void PaintWater(Illustration art, List<Tower> mid, bool night)
+    private static void PaintWater(PicturePainter art, List<Tower> mid, bool night)
     {
         var water = night ? Color.Hex("#101A38") : Color.Hex("#3AA6C9");
         var deep = night ? Color.Hex("#0A1128") : Color.Hex("#2B86A8");
@@ -253,7 +253,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void PaintPromenade(Illustration art, bool night)
+    private static void PaintPromenade(PicturePainter art, bool night)
     {
         var pavement = night ? Color.Hex("#3B3F4C") : Color.Hex("#CFC8BA");
         var kerb = night ? Color.Hex("#4A4D57") : Color.Hex("#B9B4A8");
@@ -289,7 +289,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void Tree(Illustration art, float x, bool night)
+    private static void Tree(PicturePainter art, float x, bool night)
     {
         var trunk = night ? Color.Hex("#2A211C") : Color.Hex("#6B4F3A");
         var crown = night ? Color.Hex("#1B3325") : Color.Hex("#3E8E41");
@@ -300,7 +300,7 @@ public static partial class LoadingPictures
         art.Disc(x + 12f, Promenade - 36f, 14f, Lighter(crown, 0.05f));
     }
 
-    private static void Lamp(Illustration art, float x, bool night)
+    private static void Lamp(PicturePainter art, float x, bool night)
     {
         var post = night ? Color.Hex("#11141C") : Color.Hex("#4A4F5C");
         art.Rect(x - 2f, Promenade - 62f, 4f, 70f, post);
@@ -317,7 +317,7 @@ public static partial class LoadingPictures
         }
     }
 
-    private static void Car(Illustration art, float x, Color paint)
+    private static void Car(PicturePainter art, float x, Color paint)
     {
         const float y = 678f;
         art.Ellipse(x, y + 20f, 66f, 6f, new Color(0f, 0f, 0f, 0.35f), 3f);

@@ -19,10 +19,10 @@ public sealed class LoadingStatus : Component
     private readonly CompositeDisposable _disposables = new();
     private double _cycleStart = double.NaN;
 
-    /// <summary>Editor value: the consent service whose settling starts the cycle.</summary>
+    /// <summary>Scene value: the consent service whose settling starts the cycle.</summary>
     public GdprService? Consent { get; set; }
 
-    /// <summary>Editor value: the loading screen, for the cycle's length.</summary>
+    /// <summary>Scene value: the loading screen, for the cycle's length.</summary>
     public GameInitializer? LoadingScreen { get; set; }
 
     public Text? Line { get; set; }

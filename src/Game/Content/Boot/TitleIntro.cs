@@ -19,7 +19,7 @@ public sealed class TitleIntro : Component, ITriggerTarget
     private const float BreathDepth = 0.015f;
     private double _settledAt = double.NaN;
 
-    /// <summary>Editor value: the title's group, hidden until the trigger.</summary>
+    /// <summary>Scene value: the title's group, hidden until the trigger.</summary>
     public CanvasGroup? Group { get; set; }
 
     public bool HasBegun { get; private set; }

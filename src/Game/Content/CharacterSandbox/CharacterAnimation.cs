@@ -1,3 +1,4 @@
+using Quelmar.Content.Humanoid;
 using Quelmar.Engine.Animation;
 
 namespace Quelmar.Content.CharacterSandbox;

@@ -39,61 +39,61 @@ public static class CharacterPictures
         var c = new Vector2(size * 0.5f);
         float Shape(Vector2 p)
         {
-            var d = Disc(p, c, 2.2f);
+            var d = Sdf.Circle(p, c, 2.2f);
             const float gap = 7f;
             const float length = 13f;
-            d = MathF.Min(d, Bar(p, c + new Vector2(0, gap), c + new Vector2(0, gap + length), 1.6f));
-            d = MathF.Min(d, Bar(p, c - new Vector2(0, gap), c - new Vector2(0, gap + length), 1.6f));
-            d = MathF.Min(d, Bar(p, c + new Vector2(gap, 0), c + new Vector2(gap + length, 0), 1.6f));
-            return MathF.Min(d, Bar(p, c - new Vector2(gap, 0), c - new Vector2(gap + length, 0), 1.6f));
+            d = MathF.Min(d, Sdf.Segment(p, c + new Vector2(0, gap), c + new Vector2(0, gap + length), 1.6f));
+            d = MathF.Min(d, Sdf.Segment(p, c - new Vector2(0, gap), c - new Vector2(0, gap + length), 1.6f));
+            d = MathF.Min(d, Sdf.Segment(p, c + new Vector2(gap, 0), c + new Vector2(gap + length, 0), 1.6f));
+            return MathF.Min(d, Sdf.Segment(p, c - new Vector2(gap, 0), c - new Vector2(gap + length, 0), 1.6f));
         }
 
-        var canvas = new Canvas(size, size);
-        canvas.Paint(p => Shape(p) - 2f, Outline);
-        canvas.Paint(Shape, Color.White);
-        return canvas.ToPicture("Crosshair");
+        var painter = PicturePainter.Pixels(size, size);
+        painter.Fill(p => Shape(p) - 2f, Outline);
+        painter.Fill(Shape, Color.White);
+        return painter.ToPicture("Crosshair");
     }
 
     private static Picture MakeScope(int width, int height)
     {
         var c = new Vector2(width * 0.5f, height * 0.5f);
         var r = height * 0.47f;
-        var canvas = new Canvas(width, height);
-        canvas.Paint(p => r - Vector2.Distance(p, c), Color.Black);
-        canvas.Paint(p => MathF.Abs(Vector2.Distance(p, c) - r) - 3f, Color.Hex("#111111"));
-        canvas.Paint(p => MathF.Max(MathF.Abs(p.Y - c.Y) - 0.8f, Vector2.Distance(p, c) - r), Color.Black.WithAlpha(0.9f));
-        canvas.Paint(p => MathF.Max(MathF.Abs(p.X - c.X) - 0.8f, Vector2.Distance(p, c) - r), Color.Black.WithAlpha(0.9f));
-        return canvas.ToPicture("Scope");
+        var painter = PicturePainter.Pixels(width, height);
+        painter.Fill(p => r - Vector2.Distance(p, c), Color.Black);
+        painter.Fill(p => Sdf.Ring(p, c, r, 6f), Color.Hex("#111111"));
+        painter.Fill(p => MathF.Max(MathF.Abs(p.Y - c.Y) - 0.8f, Vector2.Distance(p, c) - r), Color.Black.WithAlpha(0.9f));
+        painter.Fill(p => MathF.Max(MathF.Abs(p.X - c.X) - 0.8f, Vector2.Distance(p, c) - r), Color.Black.WithAlpha(0.9f));
+        return painter.ToPicture("Scope");
     }
 
     private static Picture MakeButton(int size)
     {
         var c = new Vector2(size * 0.5f);
         var r = size * 0.46f;
-        var canvas = new Canvas(size, size);
-        canvas.Paint(p => Disc(p, c, r), Color.Hex("#1B2340").WithAlpha(0.8f));
-        canvas.Paint(p => MathF.Abs(Vector2.Distance(p, c) - (r - 3f)) - 3f, Color.White.WithAlpha(0.9f));
-        return canvas.ToPicture("Touch button");
+        var painter = PicturePainter.Pixels(size, size);
+        painter.Fill(p => Sdf.Circle(p, c, r), Color.Hex("#1B2340").WithAlpha(0.8f));
+        painter.Fill(p => Sdf.Ring(p, c, r - 3f, 6f), Color.White.WithAlpha(0.9f));
+        return painter.ToPicture("Touch button");
     }
 
     private static Picture MakeStickBase(int size)
     {
         var c = new Vector2(size * 0.5f);
         var r = size * 0.47f;
-        var canvas = new Canvas(size, size);
-        canvas.Paint(p => Disc(p, c, r), Color.Hex("#1B2340").WithAlpha(0.55f));
-        canvas.Paint(p => MathF.Abs(Vector2.Distance(p, c) - (r - 3f)) - 3f, Color.White.WithAlpha(0.85f));
-        return canvas.ToPicture("Joystick base");
+        var painter = PicturePainter.Pixels(size, size);
+        painter.Fill(p => Sdf.Circle(p, c, r), Color.Hex("#1B2340").WithAlpha(0.55f));
+        painter.Fill(p => Sdf.Ring(p, c, r - 3f, 6f), Color.White.WithAlpha(0.85f));
+        return painter.ToPicture("Joystick base");
     }
 
     private static Picture MakeStickKnob(int size)
     {
         var c = new Vector2(size * 0.5f);
         var r = size * 0.45f;
-        var canvas = new Canvas(size, size);
-        canvas.Paint(p => Disc(p, c, r), Color.Hex("#EDEDED"));
-        canvas.Paint(p => MathF.Abs(Vector2.Distance(p, c) - (r - 2.5f)) - 2.5f, Color.Hex("#1B2340").WithAlpha(0.6f));
-        return canvas.ToPicture("Joystick knob");
+        var painter = PicturePainter.Pixels(size, size);
+        painter.Fill(p => Sdf.Circle(p, c, r), Color.Hex("#EDEDED"));
+        painter.Fill(p => Sdf.Ring(p, c, r - 2.5f, 5f), Color.Hex("#1B2340").WithAlpha(0.6f));
+        return painter.ToPicture("Joystick knob");
     }
 
     private static Picture MakeHealthIcon(int size)
@@ -101,69 +101,8 @@ public static class CharacterPictures
         var c = new Vector2(size * 0.5f);
         var arm = size * 0.34f;
         var half = size * 0.12f;
-        var canvas = new Canvas(size, size);
-        canvas.Paint(p => MathF.Min(Box(p, c, new Vector2(arm, half)), Box(p, c, new Vector2(half, arm))), Color.White);
-        return canvas.ToPicture("Health");
-    }
-
-    private static float Disc(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
-
-    private static float Bar(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - r;
-    }
-
-    private static float Box(Vector2 p, Vector2 c, Vector2 half)
-    {
-        var d = Vector2.Abs(p - c) - half;
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
-    }
-
-    /// <summary>Shapes given as signed distances in pixels (negative inside), painted one over the other with smooth edges.</summary>
-    private sealed class Canvas(int width, int height)
-    {
-        private readonly float[] _rgba = new float[width * height * 4];
-
-        public void Paint(Func<Vector2, float> shape, Color color)
-        {
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    var cover = Math.Clamp(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f) * color.A;
-                    if (cover <= 0f)
-                    {
-                        continue;
-                    }
-
-                    // Premultiplied "over".
-                    var i = (y * width + x) * 4;
-                    var keep = 1f - cover;
-                    _rgba[i] = color.R * cover + _rgba[i] * keep;
-                    _rgba[i + 1] = color.G * cover + _rgba[i + 1] * keep;
-                    _rgba[i + 2] = color.B * cover + _rgba[i + 2] * keep;
-                    _rgba[i + 3] = cover + _rgba[i + 3] * keep;
-                }
-            }
-        }
-
-        public Picture ToPicture(string name)
-        {
-            var picture = new Picture(width, height, name);
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    var i = (y * width + x) * 4;
-                    var a = _rgba[i + 3];
-                    picture.SetPixel(x, y, a > 0f ? new Color(_rgba[i] / a, _rgba[i + 1] / a, _rgba[i + 2] / a, a) : new Color(0f, 0f, 0f, 0f));
-                }
-            }
-
-            picture.MarkChanged();
-            return picture;
-        }
+        var painter = PicturePainter.Pixels(size, size);
+        painter.Fill(p => MathF.Min(Sdf.Box(p, c, new Vector2(arm, half), 0f), Sdf.Box(p, c, new Vector2(half, arm), 0f)), Color.White);
+        return painter.ToPicture("Health");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quelmar.Content.Audio;
 using Quelmar.Content.Models;
 using Quelmar.Engine;
 using Quelmar.Engine.Audio;

@@ -1,3 +1,4 @@
+using Quelmar.Content.Audio;
 using Quelmar.Engine.Audio;
 
 namespace Quelmar.Content.CharacterSandbox;
@@ -5,7 +6,7 @@ namespace Quelmar.Content.CharacterSandbox;
 /// <summary>
 /// The guns' voices: the engine's gunshot played higher or lower, its tail cut short or drawn out, a deeper
 /// body for the big ones; and the click-clack of a reload. Each clip keeps the engine's rules: a peak of
-/// <see cref="AudioSynth.Peak"/>, silence at both ends.
+/// <see cref="Synth.Peak"/>, silence at both ends.
 /// </summary>
 public static class GunSounds
 {
@@ -105,7 +106,7 @@ public static class GunSounds
 
         if (peak > 0f)
         {
-            var k = AudioSynth.Peak / peak;
+            var k = Synth.Peak / peak;
             for (var i = 0; i < s.Length; i++)
             {
                 s[i] *= k;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quelmar.Content.Audio;
+using Quelmar.Content.Humanoid;
 using Quelmar.Engine;
 using Quelmar.Engine.Animation;
 using Quelmar.Engine.Audio;

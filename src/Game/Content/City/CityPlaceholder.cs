@@ -130,7 +130,7 @@ public static class CityPlaceholder
         car.RectTransform.Place(Anchor.Top, new Vector2(0f, -108f), new Vector2(860f, 40f));
         var soon = ShadowedText(card.Transform, "Soon", "The streets open soon. Head back and pick your ride.", 24f, Muted, FontStyle.Regular);
         soon.RectTransform.Place(Anchor.Top, new Vector2(0f, -156f), new Vector2(860f, 34f));
-        GarageButton(canvas.Transform, "Garage", ButtonStyle.Secondary, "GARAGE", Pictures.ArrowLeft(), Anchor.BottomLeft, new Vector2(48f, 56f), new Vector2(340f, 110f), loader.LoadGarage, 40f);
+        GarageButton(canvas.Transform, "Garage", ButtonStyle.Secondary, "GARAGE", Icons.ArrowLeft(), Anchor.BottomLeft, new Vector2(48f, 56f), new Vector2(340f, 110f), loader.LoadGarage, 40f);
     }
 
     private static void Add(World world, string name, Mesh mesh, Material material, bool shadows)

@@ -20,7 +20,7 @@ public static partial class GarageScene
         var card = PlainCard(root.Transform, "Window", Anchor.Center, Vector2.Zero, new Vector2(780f, 500f));
         var title = Widgets.Text(card.Transform, "Title", string.Empty, 44f, Color.White, FontStyle.Bold);
         title.RectTransform.Span(new Vector2(0f, 1f), Vector2.One, new Insets(40f, -110f, 40f, 30f));
-        var coin = Widgets.Image(card.Transform, "Coin", Pictures.Coin(256));
+        var coin = Widgets.Image(card.Transform, "Coin", Icons.Coin(256));
         coin.RaycastTarget = false;
         coin.RectTransform.Place(Anchor.Center, new Vector2(-120f, 40f), new Vector2(110f, 110f));
         var price = Widgets.Text(card.Transform, "Price", string.Empty, 72f, CoinColor, FontStyle.Bold, TextAlignment.MiddleLeft);
@@ -36,8 +36,8 @@ public static partial class GarageScene
             d.Window = card.Transform;
             d.ItemName = () => parts.Tabs?.Active?.Presenter?.ShownName ?? string.Empty;
         });
-        GarageButton(card.Transform, "Cancel", ButtonStyle.Secondary, "CANCEL", Pictures.Close(), Anchor.Bottom, new Vector2(-175f, 44f), new Vector2(310f, 104f), dialog.Cancel);
-        GarageButton(card.Transform, "Buy", ButtonStyle.Primary, "BUY", Pictures.Coin(), Anchor.Bottom, new Vector2(175f, 44f), new Vector2(310f, 104f), dialog.Confirm);
+        GarageButton(card.Transform, "Cancel", ButtonStyle.Secondary, "CANCEL", Icons.Close(), Anchor.Bottom, new Vector2(-175f, 44f), new Vector2(310f, 104f), dialog.Cancel);
+        GarageButton(card.Transform, "Buy", ButtonStyle.Primary, "BUY", Icons.Coin(), Anchor.Bottom, new Vector2(175f, 44f), new Vector2(310f, 104f), dialog.Confirm);
         parts.Dialog = dialog;
     }
 
@@ -49,7 +49,7 @@ public static partial class GarageScene
         var face = Widgets.Image(root.Transform, "Face", Pictures.Circle(256), Color.Hex("#E63946"));
         face.BottomColor = Color.Hex("#B0202C");
         face.RectTransform.Stretch();
-        var cross = Widgets.Image(face.Transform, "Cross", Pictures.Close(), Color.White);
+        var cross = Widgets.Image(face.Transform, "Cross", Icons.Close(), Color.White);
         cross.RaycastTarget = false;
         cross.RectTransform.Stretch(Insets.All(26f));
         var button = root.Entity.AddComponent<Button>();

@@ -43,7 +43,7 @@ public static partial class GarageScene
         subtitle.RectTransform.Place(Anchor.TopLeft, new Vector2(32f, -68f), new Vector2(520f, 32f));
 
         parts.Counter = CurrencyChips(root);
-        var privacy = GarageButton(root, "Privacy", ButtonStyle.Secondary, "PRIVACY", Pictures.Lock(), Anchor.BottomLeft, new Vector2(Margin, BarBottom + 10f), new Vector2(280f, 96f), null, 30f);
+        var privacy = GarageButton(root, "Privacy", ButtonStyle.Secondary, "PRIVACY", Icons.Lock(), Anchor.BottomLeft, new Vector2(Margin, BarBottom + 10f), new Vector2(280f, 96f), null, 30f);
         privacy.Entity.AddComponent<GdprButton>();
 
         // Below the top banner's strip.
@@ -52,7 +52,7 @@ public static partial class GarageScene
         name.RectTransform.Place(Anchor.Top, Vector2.Zero, new Vector2(900f, 76f));
         var place = ShadowedText(caption.Transform, "Place", string.Empty, 26f, Muted, FontStyle.Bold);
         place.RectTransform.Place(Anchor.Top, new Vector2(0f, -78f), new Vector2(300f, 34f));
-        var mark = Chip(caption.Transform, "Selected", Pictures.Check(), "SELECTED", Green, Color.White, Anchor.Top, new Vector2(0f, -114f), new Vector2(210f, 44f));
+        var mark = Chip(caption.Transform, "Selected", Icons.Check(), "SELECTED", Green, Color.White, Anchor.Top, new Vector2(0f, -114f), new Vector2(210f, 44f));
         parts.Caption = caption.Entity.AddComponent<ShownItemCaption>(c =>
         {
             c.NameText = name;
@@ -60,7 +60,7 @@ public static partial class GarageScene
             c.OwnedMark = mark.Entity;
         });
 
-        var play = GarageButton(root, "Play", ButtonStyle.Primary, "PLAY", Pictures.Play(), Anchor.BottomRight, new Vector2(-Margin, BarBottom - 4f), new Vector2(360f, 124f), null, 48f);
+        var play = GarageButton(root, "Play", ButtonStyle.Primary, "PLAY", Icons.Play(), Anchor.BottomRight, new Vector2(-Margin, BarBottom - 4f), new Vector2(360f, 124f), null, 48f);
         parts.Play = play.Entity.AddComponent<PlayButton>();
         play.OnClick.Add(parts.Play.ShowTypeOfRace);
         play.Entity.AddComponent<ButtonAnimations>(a =>

@@ -48,8 +48,8 @@ public static partial class GarageScene
             ItemSelection other => other.IncreaseIndex,
             _ => static () => { },
         };
-        controls.Previous = RoundButton(panel.Transform, "Previous", Pictures.ArrowLeft(), Anchor.Left, new Vector2(Margin + 24f, 20f), 140f, previous);
-        controls.Next = RoundButton(panel.Transform, "Next", Pictures.ArrowRight(), Anchor.Right, new Vector2(-Margin - 24f, 20f), 140f, next);
+        controls.Previous = RoundButton(panel.Transform, "Previous", Icons.ArrowLeft(), Anchor.Left, new Vector2(Margin + 24f, 20f), 140f, previous);
+        controls.Next = RoundButton(panel.Transform, "Next", Icons.ArrowRight(), Anchor.Right, new Vector2(-Margin - 24f, 20f), 140f, next);
 
         // The overlay: a padlock that stays over the model wherever the view shows it, and the ways to unlock it above the tabs.
         var overlay = Widgets.Rect(panel.Transform, "Lock").Stretch();
@@ -76,7 +76,7 @@ public static partial class GarageScene
         TBuy buy;
         if (hasPrice)
         {
-            var price = GarageButton(offers.Transform, "Price", ButtonStyle.Primary, "0", Pictures.Coin(), Anchor.Top, Vector2.Zero, new Vector2(340f, 110f), null, 44f);
+            var price = GarageButton(offers.Transform, "Price", ButtonStyle.Primary, "0", Icons.Coin(), Anchor.Top, Vector2.Zero, new Vector2(340f, 110f), null, 44f);
             buy = price.Entity.AddComponent<TBuy>(b => b.Selection = selection);
             controls.PriceButton = price;
             presenter.PriceOffer = price.Entity;
@@ -140,7 +140,7 @@ public static partial class GarageScene
         var ring = Widgets.Image(disc.Transform, "Ring", Pictures.Ring(0.06f), CoinColor.WithAlpha(0.85f));
         ring.RaycastTarget = false;
         ring.RectTransform.Stretch();
-        var padlock = Widgets.Image(disc.Transform, "Padlock", Pictures.Lock(256));
+        var padlock = Widgets.Image(disc.Transform, "Padlock", Icons.Lock(256));
         padlock.RaycastTarget = false;
         padlock.RectTransform.Place(Anchor.Center, new Vector2(0f, 4f), new Vector2(96f, 96f));
         var pill = Widgets.Image(badge.Transform, "Locked pill", Pictures.RoundedRect(22f), Deep.WithAlpha(0.9f), ImageType.Sliced);
@@ -153,7 +153,7 @@ public static partial class GarageScene
     /// <summary>The "watch a video" button of one item: its own gate, so each item counts its own videos.</summary>
     private static Button VideoOffer(Transform parent, GarageRow row, int index, int videos, BuyButton buy, GarageParts parts)
     {
-        var button = GarageButton(parent, $"Video {index}", ButtonStyle.Secondary, "WATCH A VIDEO", Pictures.Video(), Anchor.Top, Vector2.Zero, new Vector2(420f, 110f), null, 34f);
+        var button = GarageButton(parent, $"Video {index}", ButtonStyle.Secondary, "WATCH A VIDEO", Icons.Video(), Anchor.Top, Vector2.Zero, new Vector2(420f, 110f), null, 34f);
         var e = button.Entity;
         // A fixed id: the videos watched towards an item are counted across runs under it.
         e.AddComponent(new UniqueId { Id = $"{SceneName}_{row}_{index}" });

@@ -49,7 +49,7 @@ public static partial class GarageScene
         var onlineMode = online.Entity.AddComponent<OnlineMode>(m =>
         {
             m.ImageToChange = badge;
-            m.UnlockedImage = Pictures.Check();
+            m.UnlockedImage = Icons.Check();
         });
         online.Entity.AddComponent<UIAnimation>(a =>
         {
@@ -62,7 +62,7 @@ public static partial class GarageScene
         online.OnClick.Add(launch.ActivateEvent);
         parts.ModeButtons = [day, night, online];
 
-        var levels = GarageButton(card.Transform, "Levels", ButtonStyle.Secondary, "LEVELS", Pictures.Star(), Anchor.Bottom, new Vector2(-120f, 44f), new Vector2(320f, 100f), window.ShowLevelsWindow);
+        var levels = GarageButton(card.Transform, "Levels", ButtonStyle.Secondary, "LEVELS", Icons.Star(), Anchor.Bottom, new Vector2(-120f, 44f), new Vector2(320f, 100f), window.ShowLevelsWindow);
         var progress = ShadowedText(card.Transform, "Progress", "0/10", 36f, CoinColor);
         progress.RectTransform.Place(Anchor.Bottom, new Vector2(150f, 44f), new Vector2(200f, 100f));
         var progressCaption = ShadowedText(card.Transform, "Progress caption", "levels done", 22f, Muted, FontStyle.Regular);
@@ -89,7 +89,7 @@ public static partial class GarageScene
         go.BottomColor = OrangeDeep;
         go.RaycastTarget = false;
         go.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 26f), new Vector2(300f, 80f));
-        var goIcon = Widgets.Image(go.Transform, "Badge", Pictures.Play(), Ink);
+        var goIcon = Widgets.Image(go.Transform, "Badge", Icons.Play(), Ink);
         goIcon.RaycastTarget = false;
         goIcon.RectTransform.Place(Anchor.Left, new Vector2(34f, 0f), new Vector2(40f, 40f));
         var goText = Widgets.Text(go.Transform, "Label", "PLAY", 36f, Ink, FontStyle.Bold);
@@ -119,8 +119,8 @@ public static partial class GarageScene
             defaultForeground = GaragePictures.Tinted(Pictures.RoundedRect(28f), Color.Hex("#2BB673"), Color.Hex("#1E8C57"), "Level done"),
             inProgressForeground = GaragePictures.Tinted(Pictures.RoundedRect(28f), Orange, OrangeDeep, "Level open"),
             lockedForeground = GaragePictures.Tinted(Pictures.RoundedRect(28f), Color.Hex("#4A5268"), Color.Hex("#3A4054"), "Level locked"),
-            activeStar = GaragePictures.Tinted(Pictures.Star(), Color.Hex("#FFD23F"), Color.Hex("#FFB300"), "Star earned"),
-            disabledStar = GaragePictures.Tinted(Pictures.Star(), Color.Hex("#2A3150"), Color.Hex("#222842"), "Star missing"),
+            activeStar = GaragePictures.Tinted(Icons.Star(), Color.Hex("#FFD23F"), Color.Hex("#FFB300"), "Star earned"),
+            disabledStar = GaragePictures.Tinted(Icons.Star(), Color.Hex("#2A3150"), Color.Hex("#222842"), "Star missing"),
         };
         for (var i = 0; i < LevelCount; i++)
         {
@@ -130,7 +130,7 @@ public static partial class GarageScene
             cell.RectTransform.Place(Anchor.Center, new Vector2((col - 2) * 230f, 95f - line * 250f), new Vector2(200f, 200f));
             var number = ShadowedText(cell.Transform, "Number", string.Empty, 72f, Color.White);
             number.RectTransform.Stretch(new Insets(0f, 40f, 0f, 0f));
-            var padlock = Widgets.Image(cell.Transform, "Padlock", Pictures.Lock(), new Color(1f, 1f, 1f, 0f));
+            var padlock = Widgets.Image(cell.Transform, "Padlock", Icons.Lock(), new Color(1f, 1f, 1f, 0f));
             padlock.RaycastTarget = false;
             padlock.RectTransform.Place(Anchor.Center, new Vector2(0f, 20f), new Vector2(80f, 80f));
             var button = cell.Entity.AddComponent<Button>();

@@ -21,13 +21,13 @@ public sealed class ShownItemAnchor : Component
     private Entity? _item;
     private RectTransform? _rect;
 
-    /// <summary>Editor value: the row whose shown item is followed.</summary>
+    /// <summary>Scene value: the row whose shown item is followed.</summary>
     public ISelectionRow? Row { get; set; }
 
-    /// <summary>Editor value: added to the projected point (canvas units, y up).</summary>
+    /// <summary>Scene value: added to the projected point (canvas units, y up).</summary>
     public Vector2 Offset { get; set; }
 
-    /// <summary>Editor value: how far the widget's pivot keeps from its parent's edges (canvas units).</summary>
+    /// <summary>Scene value: how far the widget's pivot keeps from its parent's edges (canvas units).</summary>
     public float Inset { get; set; } = 120f;
 
     /// <summary>Where the followed point was last seen on screen (pixels), or null before the first sighting.</summary>

@@ -1,3 +1,4 @@
+using Quelmar.Content.Humanoid;
 using Quelmar.Engine;
 using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quelmar.Content.Humanoid;
 using Quelmar.Engine;
 using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Content.Garage;
+using Quelmar.Content.Humanoid;
 using Quelmar.Content.Models;
 using Quelmar.Engine;
 using Quelmar.Engine.Animation;

@@ -58,8 +58,8 @@ public static partial class UiGallery
         status.RectTransform.Place(Anchor.TopLeft, new Vector2(Margin + 2f, -108f), new Vector2(900f, 40f));
         void Tapped(string what) => status.Content = "Last tap: " + what;
 
-        Look.CurrencyChip(root, "Coins", Pictures.Coin(), "12,480", Look.CoinColor, new Vector2(-Margin - 294f, -40f));
-        Look.CurrencyChip(root, "Gems", Pictures.Gem(), "345", Look.GemColor, new Vector2(-Margin, -40f));
+        Look.CurrencyChip(root, "Coins", Icons.Coin(), "12,480", Look.CoinColor, new Vector2(-Margin - 294f, -40f));
+        Look.CurrencyChip(root, "Gems", Icons.Gem(), "345", Look.GemColor, new Vector2(-Margin, -40f));
 
         BuildButtons(Column(root, 0, "Buttons"), Tapped);
         BuildFills(Column(root, 1, "Fills"));
@@ -76,13 +76,13 @@ public static partial class UiGallery
     {
         var t = area.Transform;
         var size = new Vector2(368f, 88f);
-        Look.StyledButton(t, "Play", ButtonStyle.Primary, "PLAY", Pictures.Play(), Anchor.Top, new Vector2(0f, -4f), size, () => tapped("PLAY"));
+        Look.StyledButton(t, "Play", ButtonStyle.Primary, "PLAY", Icons.Play(), Anchor.Top, new Vector2(0f, -4f), size, () => tapped("PLAY"));
         Look.StyledButton(t, "Settings", ButtonStyle.Secondary, "SETTINGS", null, Anchor.Top, new Vector2(0f, -114f), size, () => tapped("SETTINGS"));
-        Look.StyledButton(t, "Locked", ButtonStyle.Disabled, "LOCKED", Pictures.Lock(), Anchor.Top, new Vector2(0f, -224f), size, () => tapped("LOCKED"));
-        Look.StyledButton(t, "Rewarded", ButtonStyle.Primary, "WATCH  +100", Pictures.Video(), Anchor.Top, new Vector2(0f, -334f), size, () => tapped("WATCH"));
-        Look.StyledButton(t, "Price", ButtonStyle.Secondary, "1,200", Pictures.Coin(), Anchor.Top, new Vector2(0f, -444f), size, () => tapped("1,200 coins"));
-        Look.RoundButton(t, "Previous", Pictures.ArrowLeft(), Anchor.Top, new Vector2(-100f, -570f), 140f, () => tapped("previous"));
-        Look.RoundButton(t, "Next", Pictures.ArrowRight(), Anchor.Top, new Vector2(100f, -570f), 140f, () => tapped("next"));
+        Look.StyledButton(t, "Locked", ButtonStyle.Disabled, "LOCKED", Icons.Lock(), Anchor.Top, new Vector2(0f, -224f), size, () => tapped("LOCKED"));
+        Look.StyledButton(t, "Rewarded", ButtonStyle.Primary, "WATCH  +100", Icons.Video(), Anchor.Top, new Vector2(0f, -334f), size, () => tapped("WATCH"));
+        Look.StyledButton(t, "Price", ButtonStyle.Secondary, "1,200", Icons.Coin(), Anchor.Top, new Vector2(0f, -444f), size, () => tapped("1,200 coins"));
+        Look.RoundButton(t, "Previous", Icons.ArrowLeft(), Anchor.Top, new Vector2(-100f, -570f), 140f, () => tapped("previous"));
+        Look.RoundButton(t, "Next", Icons.ArrowRight(), Anchor.Top, new Vector2(100f, -570f), 140f, () => tapped("next"));
     }
 
     private static void BuildFills(RectTransform area)
@@ -134,9 +134,9 @@ public static partial class UiGallery
         Caption(t, "Stars, filled by amount", 548f);
         for (var i = 0; i < 3; i++)
         {
-            var empty = Widgets.Image(t, "Star slot", Pictures.Star(), new Color(0.05f, 0.08f, 0.2f, 0.9f));
+            var empty = Widgets.Image(t, "Star slot", Icons.Star(), new Color(0.05f, 0.08f, 0.2f, 0.9f));
             empty.RectTransform.Place(Anchor.TopLeft, new Vector2(i * 120f, -588f), new Vector2(104f, 104f));
-            var star = Widgets.Image(empty.Transform, "Star", Pictures.Star(), Color.White, ImageType.Filled);
+            var star = Widgets.Image(empty.Transform, "Star", Icons.Star(), Color.White, ImageType.Filled);
             star.FillMethod = FillMethod.Horizontal;
             star.FillAmount = i < 2 ? 1f : 0.5f;
             star.RectTransform.Stretch();
@@ -191,8 +191,8 @@ public static partial class UiGallery
         var t = area.Transform;
         Picture[] icons =
         [
-            Pictures.Coin(), Pictures.Gem(), Pictures.Lock(), Pictures.Star(), Pictures.Video(),
-            Pictures.Play(), Pictures.ArrowLeft(), Pictures.ArrowRight(), Pictures.Close(), Pictures.Check(),
+            Icons.Coin(), Icons.Gem(), Icons.Lock(), Icons.Star(), Icons.Video(),
+            Icons.Play(), Icons.ArrowLeft(), Icons.ArrowRight(), Icons.Close(), Icons.Check(),
         ];
         for (var i = 0; i < icons.Length; i++)
         {
@@ -216,9 +216,9 @@ public static partial class UiGallery
         var rim = Widgets.Image(wheel.Transform, "Rim", Pictures.Ring(0.08f), Color.Hex("#FFC93C"));
         rim.RaycastTarget = false;
         rim.RectTransform.Stretch();
-        var hub = Widgets.Image(wheel.Transform, "Hub", Pictures.Coin());
+        var hub = Widgets.Image(wheel.Transform, "Hub", Icons.Coin());
         hub.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(56f, 56f));
-        var pointer = Widgets.Image(wheel.Transform, "Pointer", Pictures.Play(), Color.White);
+        var pointer = Widgets.Image(wheel.Transform, "Pointer", Icons.Play(), Color.White);
         pointer.RectTransform.Place(Anchor.Top, new Vector2(0f, 14f), new Vector2(40f, 40f));
         pointer.RectTransform.Rotation = -90f;
         spinner.Entity.AddComponent(new Spin { DegreesPerSecond = -40f });
@@ -244,7 +244,7 @@ public static partial class UiGallery
 
             var card = Widgets.Image(holder.Transform, "Card", Pictures.RoundedRect(14f), Color.Hex("#3A4A86"), ImageType.Sliced);
             card.RectTransform.Stretch();
-            var star = Widgets.Image(card.Transform, "Star", Pictures.Star());
+            var star = Widgets.Image(card.Transform, "Star", Icons.Star());
             star.RectTransform.Place(Anchor.Top, new Vector2(0f, -8f), new Vector2(52f, 52f));
             var label = Widgets.Text(card.Transform, "Alpha", i < 3 ? alphas[i].ToString("0.0", CultureInfo.InvariantCulture) : "½×½", 22f, Color.White, FontStyle.Bold);
             label.RectTransform.Span(Vector2.Zero, new Vector2(1f, 0f), new Insets(0f, 6f, 0f, -34f));
@@ -254,13 +254,13 @@ public static partial class UiGallery
         Caption(t, "Locked item", 552f);
         var locked = Widgets.Image(t, "Locked", Pictures.RoundedRect(16f), Color.Hex("#0E1530").WithAlpha(0.75f), ImageType.Sliced);
         locked.RectTransform.Span(new Vector2(0f, 1f), Vector2.One, new Insets(0f, -712f, 0f, 590f));
-        var item = Widgets.Image(locked.Transform, "Item", Pictures.Gem(256), new Color(0.25f, 0.28f, 0.38f));
+        var item = Widgets.Image(locked.Transform, "Item", Icons.Gem(256), new Color(0.25f, 0.28f, 0.38f));
         item.RectTransform.Place(Anchor.Left, new Vector2(20f, 0f), new Vector2(110f, 110f));
-        var padlock = Widgets.Image(locked.Transform, "Padlock", Pictures.Lock(256));
+        var padlock = Widgets.Image(locked.Transform, "Padlock", Icons.Lock(256));
         padlock.RectTransform.Place(Anchor.Left, new Vector2(38f, -4f), new Vector2(72f, 72f));
         var price = Widgets.Image(locked.Transform, "Price", Pictures.RoundedRect(22f), Color.Hex("#2A3766"), ImageType.Sliced);
         price.RectTransform.Place(Anchor.Left, new Vector2(150f, 22f), new Vector2(180f, 48f));
-        var priceIcon = Widgets.Image(price.Transform, "Coin", Pictures.Coin());
+        var priceIcon = Widgets.Image(price.Transform, "Coin", Icons.Coin());
         priceIcon.RectTransform.Place(Anchor.Left, new Vector2(6f, 0f), new Vector2(40f, 40f));
         var priceText = Widgets.Text(price.Transform, "Amount", "250", 28f, Color.White, FontStyle.Bold, TextAlignment.MiddleLeft);
         priceText.RectTransform.Stretch(new Insets(54f, 0f, 8f, 0f));

@@ -37,8 +37,8 @@ public static partial class Look
     public static CurrencyCounter CurrencyChips(Transform parent)
     {
         var area = Widgets.Rect(parent, "Currencies").Stretch();
-        var coins = CurrencyChip(area.Transform, "Coins", Pictures.Coin(), string.Empty, CoinColor, new Vector2(-Margin - 294f, -40f));
-        var gems = CurrencyChip(area.Transform, "Gems", Pictures.Gem(), string.Empty, GemColor, new Vector2(-Margin, -40f));
+        var coins = CurrencyChip(area.Transform, "Coins", Icons.Coin(), string.Empty, CoinColor, new Vector2(-Margin - 294f, -40f));
+        var gems = CurrencyChip(area.Transform, "Gems", Icons.Gem(), string.Empty, GemColor, new Vector2(-Margin, -40f));
         return area.Entity.AddComponent(new CurrencyCounter { CoinsText = new TextWidgetTarget(coins), GemsText = new TextWidgetTarget(gems) });
     }
 

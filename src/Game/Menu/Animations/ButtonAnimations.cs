@@ -39,7 +39,7 @@ public sealed class ButtonAnimations : Component
         _rollRightDone = RestThenRollLeft;
     }
 
-    /// <summary>Editor value: which animation plays.</summary>
+    /// <summary>Scene value: which animation plays.</summary>
     public ButtonAnimation Animation { get; set; }
 
     protected override void OnEnabled()

@@ -26,14 +26,14 @@ public sealed class CameraDrag : Component
     private Vector2 _previousPos;
     private bool _reported;
 
-    /// <summary>Editor value: the orbit's centre.</summary>
+    /// <summary>Scene value: the orbit's centre.</summary>
     public Transform? CarTransform
     {
         get => _carTransform;
         set => _carTransform = value;
     }
 
-    /// <summary>Editor value: degrees turned by a drag across the whole viewport.</summary>
+    /// <summary>Scene value: degrees turned by a drag across the whole viewport.</summary>
     public float RotationSpeed
     {
         get => _rotationSpeed;

@@ -7,10 +7,10 @@ namespace Quelmar.Menu;
 /// <summary>The garage's opening: one second after it starts the first camera move, two seconds later the buttons.</summary>
 public sealed class CameraGameStart : Component
 {
-    /// <summary>Editor action list: run at 1 s (the first camera move).</summary>
+    /// <summary>Scene action list: run at 1 s (the first camera move).</summary>
     public ActionList CameraSwitch { get; } = new(nameof(CameraSwitch));
 
-    /// <summary>Editor action list: run at 3 s (the menu's buttons become usable).</summary>
+    /// <summary>Scene action list: run at 3 s (the menu's buttons become usable).</summary>
     public ActionList ButtonEnabling { get; } = new(nameof(ButtonEnabling));
 
     protected override void OnStarted() => StartRoutine(Opening());

@@ -8,14 +8,14 @@ public sealed class CameraSwitcher : Component
     private CamerasEnum _camerasEnum;
     private bool _locked;
 
-    /// <summary>Editor value: the view this button shows.</summary>
+    /// <summary>Scene value: the view this button shows.</summary>
     public CamerasEnum CamerasEnum
     {
         get => _camerasEnum;
         set => _camerasEnum = value;
     }
 
-    /// <summary>Editor value: whether the camera may not be dragged in that view.</summary>
+    /// <summary>Scene value: whether the camera may not be dragged in that view.</summary>
     public bool Locked
     {
         get => _locked;

@@ -14,7 +14,7 @@ public sealed class FreeLookRig : Component
 
     public FreeLookAxis YAxis { get; } = new() { InputAxisName = "Mouse Y", MinValue = -5f, MaxValue = 50f, Speed = 120f, Invert = true };
 
-    /// <summary>Editor value: the point it orbits.</summary>
+    /// <summary>Scene value: the point it orbits.</summary>
     public Transform? Follow { get; set; }
 
     public float Radius { get; set; } = 4f;

@@ -19,7 +19,7 @@ public sealed class MenuCameraMovement : Component
     private float _maxAngle = 180f;
     private bool _reported;
 
-    /// <summary>Editor value: what it orbits.</summary>
+    /// <summary>Scene value: what it orbits.</summary>
     public Transform? Target
     {
         get => _target;
@@ -32,7 +32,7 @@ public sealed class MenuCameraMovement : Component
         set => _distance = value;
     }
 
-    /// <summary>Editor value: scales every turn (1: a full-width drag turns <see cref="MaxAngle"/> degrees).</summary>
+    /// <summary>Scene value: scales every turn (1: a full-width drag turns <see cref="MaxAngle"/> degrees).</summary>
     public float Sensitivity
     {
         get => _sensitivity;

@@ -22,14 +22,14 @@ public sealed class ObjectRotation : Component
     private Vector2 _previousPos;
     private bool _reported;
 
-    /// <summary>Editor value: idle spin, degrees per second.</summary>
+    /// <summary>Scene value: idle spin, degrees per second.</summary>
     public float RotationSpeed
     {
         get => _rotationSpeed;
         set => _rotationSpeed = value;
     }
 
-    /// <summary>Editor value: the camera that orbits while dragging.</summary>
+    /// <summary>Scene value: the camera that orbits while dragging.</summary>
     public Camera? Camera
     {
         get => _camera;

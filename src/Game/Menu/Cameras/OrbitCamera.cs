@@ -18,7 +18,7 @@ public sealed class OrbitCamera : Component
     private FreeLookRig? _freeLookCamera;
     private bool _reported;
 
-    /// <summary>Editor value: pixels of touch movement per unit of yaw input.</summary>
+    /// <summary>Scene value: pixels of touch movement per unit of yaw input.</summary>
     public float XMobileSpeedDivider
     {
         get => _xMobileSpeedDivider;

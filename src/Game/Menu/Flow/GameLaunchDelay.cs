@@ -7,10 +7,10 @@ namespace Quelmar.Menu;
 /// <summary>Runs <see cref="DoOnClick"/> <see cref="time"/> seconds (scaled time) after each <see cref="ActivateEvent"/>.</summary>
 public sealed class GameLaunchDelay : Component
 {
-    /// <summary>Editor-wired actions run after the delay.</summary>
+    /// <summary>Actions the scene builder wires, run after the delay.</summary>
     public readonly ActionList DoOnClick = new(nameof(DoOnClick));
 
-    /// <summary>Editor value: seconds to wait.</summary>
+    /// <summary>Scene value: seconds to wait.</summary>
     public int time;
 
     /// <summary>Starts one wait; two calls run the actions twice.</summary>

@@ -5,12 +5,12 @@ using Quelmar.Menu;
 /// <summary>Shows a made-up count of players online, drawn anew each time it is shown.</summary>
 public sealed class OnlineRandomizer : Component
 {
-    /// <summary>Editor values: the count's range, both ends included.</summary>
+    /// <summary>Scene values: the count's range, both ends included.</summary>
     public int MinimumOnline { get; set; }
 
     public int MaximumOnline { get; set; }
 
-    /// <summary>Editor value: the text with one placeholder {0} for the count.</summary>
+    /// <summary>Scene value: the text with one placeholder {0} for the count.</summary>
     public string OnlineTemplate { get; set; } = "{0}";
 
     public ITextTarget? OnlineText { get; set; }

@@ -27,7 +27,7 @@ public sealed class TypeOfRaceWindow : PopUp
         _disablePopUp = DisablePopUp;
     }
 
-    /// <summary>Editor value: the progress text.</summary>
+    /// <summary>Scene value: the progress text.</summary>
     public ITextTarget? LevelsProgress { get; set; }
 
     /// <summary>Opens the levels window and closes this one.</summary>

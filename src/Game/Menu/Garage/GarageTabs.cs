@@ -15,14 +15,14 @@ public sealed class GarageTabs : Component
 
     public List<GarageTab> Tabs { get; } = [];
 
-    /// <summary>Editor value: true while a window covers the garage (keys then do nothing).</summary>
+    /// <summary>Scene value: true while a window covers the garage (keys then do nothing).</summary>
     public Func<bool>? KeyboardBlocked { get; set; }
 
-    /// <summary>Editor value: the tab open when the garage opens.</summary>
+    /// <summary>Scene value: the tab open when the garage opens.</summary>
     public int StartTab { get; set; }
 
     /// <summary>
-    /// Editor value: the first tab asks for its camera view when the garage opens. Off when an opening camera
+    /// Scene value: the first tab asks for its camera view when the garage opens. Off when an opening camera
     /// move of the stage's own brings the camera there (<see cref="MoveCameraToActive"/>).
     /// </summary>
     public bool MoveCameraOnStart { get; set; } = true;

@@ -32,18 +32,18 @@ public sealed class RowPresenter : Component
 
     public ILocker? Locker { get; set; }
 
-    /// <summary>Editor value: the items' names, in row order.</summary>
+    /// <summary>Scene value: the items' names, in row order.</summary>
     public string[] Names { get; set; } = [];
 
-    /// <summary>Editor value: the items' prices in Coins (0: not sold for Coins).</summary>
+    /// <summary>Scene value: the items' prices in Coins (0: not sold for Coins).</summary>
     public int[] Prices { get; set; } = [];
 
-    /// <summary>Editor value: the row's price button and its label.</summary>
+    /// <summary>Scene value: the row's price button and its label.</summary>
     public Entity? PriceOffer { get; set; }
 
     public Text? PriceText { get; set; }
 
-    /// <summary>Editor value: each item's video button, or null for an item without one.</summary>
+    /// <summary>Scene value: each item's video button, or null for an item without one.</summary>
     public Entity?[] VideoOffers { get; set; } = [];
 
     public ShownItemCaption? Caption { get; set; }

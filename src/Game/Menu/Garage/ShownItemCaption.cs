@@ -11,7 +11,7 @@ public sealed class ShownItemCaption : Component
 
     public Text? PlaceText { get; set; }
 
-    /// <summary>Editor value: the "selected" mark, shown on an owned item.</summary>
+    /// <summary>Scene value: the "selected" mark, shown on an owned item.</summary>
     public Entity? OwnedMark { get; set; }
 
     public void Show(string name, int index, int count, bool owned)

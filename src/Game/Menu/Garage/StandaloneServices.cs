@@ -9,10 +9,10 @@ namespace Quelmar.Menu;
 /// </summary>
 public sealed class StandaloneServices : Component
 {
-    /// <summary>Editor value: the banner the boot would have asked for.</summary>
+    /// <summary>Scene value: the banner the boot would have asked for.</summary>
     public BannerProperties Banner { get; set; } = new(BannerSize.Banner, BannerPosition.BottomCenter);
 
-    /// <summary>Editor value: draws the ad network's banners and videos, made under the advertising object it is given.</summary>
+    /// <summary>Scene value: draws the ad network's banners and videos, made under the advertising object it is given.</summary>
     public Action<World, Transform>? AdOverlay { get; set; }
 
     protected override void OnCreated()

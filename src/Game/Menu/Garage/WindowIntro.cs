@@ -15,7 +15,7 @@ public sealed class WindowIntro : Component
     private Vector3 _panelRest;
     private bool _hasRest;
 
-    /// <summary>Editor value: the part that slides.</summary>
+    /// <summary>Scene value: the part that slides.</summary>
     public Transform? Panel { get; set; }
 
     protected override void OnCreated() => _group = GetComponent<CanvasGroup>() ?? Entity.AddComponent<CanvasGroup>();

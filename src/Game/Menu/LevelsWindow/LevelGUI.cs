@@ -13,10 +13,10 @@ public sealed class LevelGUI : Component
 {
     public const string LevelStar = "Star";
 
-    /// <summary>Editor value: the level this button stands for, from 1.</summary>
+    /// <summary>Scene value: the level this button stands for, from 1.</summary>
     public int level = 1;
 
-    /// <summary>Editor value, overwritten when it starts.</summary>
+    /// <summary>Scene value, overwritten when it starts.</summary>
     public LevelGUIState state = LevelGUIState.InProgress;
 
     private readonly Action _activateLevel;
@@ -32,10 +32,10 @@ public sealed class LevelGUI : Component
 
     public ITextTarget? LevelText { get; set; }
 
-    /// <summary>Editor value: star slots, left to right.</summary>
+    /// <summary>Scene value: star slots, left to right.</summary>
     public List<Image> Stars { get; } = [];
 
-    /// <summary>Editor value: keep the number on a locked level.</summary>
+    /// <summary>Scene value: keep the number on a locked level.</summary>
     public bool ShowNumber { get; set; }
 
     protected override void OnStarted()

@@ -13,7 +13,7 @@ public sealed class LevelsWindow : PopUp
         _disablePopUp = DisablePopUp;
     }
 
-    /// <summary>Editor value: the level buttons.</summary>
+    /// <summary>Scene value: the level buttons.</summary>
     public List<LevelGUI> Levels { get; } = [];
 
     protected override void OnStarted()

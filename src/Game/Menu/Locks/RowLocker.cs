@@ -23,10 +23,10 @@ public abstract class RowLocker : Component, ILocker
         remove => _deactivate.Remove(value);
     }
 
-    /// <summary>Editor-wired actions run when the row's item counts as the special one shown.</summary>
+    /// <summary>Actions the scene builder wires, run when the row's item counts as the special one shown.</summary>
     protected abstract ActionList SpecialActivated { get; }
 
-    /// <summary>Editor-wired actions run when it no longer does.</summary>
+    /// <summary>Actions the scene builder wires, run when it no longer does.</summary>
     protected abstract ActionList SpecialDeactivated { get; }
 
     public abstract void Subscribe();

@@ -23,10 +23,10 @@ public abstract class BuyButton : Component
         _onClick = StartPurchase;
     }
 
-    /// <summary>Editor-wired actions run when a purchase succeeds.</summary>
+    /// <summary>Actions the scene builder wires, run when a purchase succeeds.</summary>
     public ActionList PurchaseSuccessful { get; } = new(nameof(PurchaseSuccessful));
 
-    /// <summary>Editor-wired actions run when a payment is refused.</summary>
+    /// <summary>Actions the scene builder wires, run when a payment is refused.</summary>
     public ActionList PurchaseFailed { get; } = new(nameof(PurchaseFailed));
 
     /// <summary>The item the row shows now, or -1 when the button has no row to buy from.</summary>

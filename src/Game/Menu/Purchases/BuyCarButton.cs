@@ -6,7 +6,7 @@ namespace Quelmar.Menu;
 /// <summary>Buys the shown car; its price is the car's price in Coins. A rewarded purchase is reported.</summary>
 public sealed class BuyCarButton : RowBuyButton<CarSelection>
 {
-    /// <summary>Editor value: reports cars bought with a rewarded video.</summary>
+    /// <summary>Scene value: reports cars bought with a rewarded video.</summary>
     public CarBoughtEvent? CarBought { get; set; }
 
     public override int GetPrice() => Selection?.CurrentCarData?.Price ?? 0;

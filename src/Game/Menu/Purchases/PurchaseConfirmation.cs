@@ -26,19 +26,19 @@ public sealed class PurchaseConfirmation : Component
         _request = OnPurchaseConfirmation;
     }
 
-    /// <summary>Editor value: the heading, given the item's name ("Unlock Comet?").</summary>
+    /// <summary>Scene value: the heading, given the item's name ("Unlock Comet?").</summary>
     public ITextTarget? TitleText { get; set; }
 
-    /// <summary>Editor value: the price.</summary>
+    /// <summary>Scene value: the price.</summary>
     public ITextTarget? PriceText { get; set; }
 
-    /// <summary>Editor value: the player's Coins.</summary>
+    /// <summary>Scene value: the player's Coins.</summary>
     public ITextTarget? BalanceText { get; set; }
 
-    /// <summary>Editor value: names the item being bought (the one on the turntable).</summary>
+    /// <summary>Scene value: names the item being bought (the one on the turntable).</summary>
     public Func<string>? ItemName { get; set; }
 
-    /// <summary>Editor value: the window that pops in.</summary>
+    /// <summary>Scene value: the window that pops in.</summary>
     public Transform? Window { get; set; }
 
     public bool IsOpen => _pending != null;

@@ -5,7 +5,7 @@ namespace Quelmar.Menu;
 /// <summary>A buy button of one selection row: ownership is stored under the row's flag for the bought item.</summary>
 public abstract class RowBuyButton<TSelection> : BuyButton where TSelection : Component, ISelectionRow
 {
-    /// <summary>Editor value: the row the button buys from.</summary>
+    /// <summary>Scene value: the row the button buys from.</summary>
     public TSelection? Selection { get; set; }
 
     protected override int ShownItem => Selection.Exists() && Selection.Count > 0 ? Selection.CurrentIndex : -1;

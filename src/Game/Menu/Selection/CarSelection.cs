@@ -23,13 +23,13 @@ public sealed class CarSelection : Component, ISelectionRow
     private int _carIndex;
     private int _maxCarIndex = -1;
 
-    /// <summary>Editor value: where the cars stand; the parent of the created cars.</summary>
+    /// <summary>Scene value: where the cars stand; the parent of the created cars.</summary>
     public Transform? CarsTransform { get; set; }
 
-    /// <summary>Editor value: the cars in paging order; the index into it is the car index everywhere.</summary>
+    /// <summary>Scene value: the cars in paging order; the index into it is the car index everywhere.</summary>
     public CarData[] CarsData { get; set; } = [];
 
-    /// <summary>Editor value: the catalogue records the prize wheel's car rewards are matched against.</summary>
+    /// <summary>Scene value: the catalogue records the prize wheel's car rewards are matched against.</summary>
     public Car[] CarsCatalog { get; set; } = [];
 
     /// <summary>The created cars, in the order of <see cref="CarsData"/>.</summary>

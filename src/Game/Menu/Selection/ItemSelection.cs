@@ -16,10 +16,10 @@ public abstract class ItemSelection : Component, ISelectionRow
     private Entity[] _items = [];
     private int _current;
 
-    /// <summary>Editor value: where the items are placed when created.</summary>
+    /// <summary>Scene value: where the items are placed when created.</summary>
     public Transform? Stand { get; set; }
 
-    /// <summary>Editor value: the items' templates in paging order.</summary>
+    /// <summary>Scene value: the items' templates in paging order.</summary>
     public Template?[] Prefabs { get; set; } = [];
 
     public int CurrentIndex => _current;

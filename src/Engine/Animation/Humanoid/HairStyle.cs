@@ -1,8 +1,0 @@
-namespace Quelmar.Engine.Animation;
-
-public enum HairStyle
-{
-    Short,
-    Long,
-    Bald,
-}

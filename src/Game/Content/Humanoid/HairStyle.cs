@@ -1,0 +1,11 @@
+using Quelmar.Engine;
+using Quelmar.Engine.Animation;
+
+namespace Quelmar.Content.Humanoid;
+
+public enum HairStyle
+{
+    Short,
+    Long,
+    Bald,
+}
