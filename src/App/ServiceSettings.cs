@@ -2,6 +2,7 @@ using System.Globalization;
 using Quelmar.Ads;
 using Quelmar.Analytics;
 using Quelmar.Engine;
+using Quelmar.Menu;
 
 namespace Quelmar.App;
 
@@ -18,9 +19,13 @@ public static class ServiceSettings
     [
         "mediation_app_key", "development_run", "consent_debug_geography", "test_device_id",
         "analytics_api_key", "analytics_server", "library_logging", "push_app_id", "ad_revenue_app_id", "ad_revenue_key",
+        "application_id",
     ];
 
-    /// <summary>Fills the advertising and analytics settings the boot scene's services read when they are created.</summary>
+    /// <summary>
+    /// Fills the advertising and analytics settings the boot scene's services read when they are created, and the
+    /// links' settings: the application identifier and the desktop's address handler.
+    /// </summary>
     public static void Apply(string dataDirectory, AdNetworkProfile profile, Logger log, Func<string, string?>? environment = null)
     {
         var values = Read(Path.Combine(dataDirectory, FileName), log, environment ?? System.Environment.GetEnvironmentVariable);
@@ -43,6 +48,11 @@ public static class ServiceSettings
             PushAppId = values.GetValueOrDefault("push_app_id", analytics.PushAppId),
             AdRevenueAppId = values.GetValueOrDefault("ad_revenue_app_id", analytics.AdRevenueAppId),
             AdRevenueKey = values.GetValueOrDefault("ad_revenue_key", analytics.AdRevenueKey),
+        };
+        LinkSettings.Current = new LinkSettings
+        {
+            ApplicationIdentifier = values.GetValueOrDefault("application_id", new LinkSettings().ApplicationIdentifier),
+            Opener = new SystemAddressOpener(log),
         };
     }
 

@@ -16,13 +16,14 @@ public sealed class ServiceSettingsTests
             analytics_api_key = file-analytics
             development_run = maybe
             consent_debug_geography = Eea
+            application_id = city.quelmar.beta
             wibble = 3
             """);
         var log = new Logger();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
         var env = new Dictionary<string, string> { ["QUELMAR_ANALYTICS_API_KEY"] = "env-analytics" };
-        var (ads, analytics) = (AdsSettings.Current, AnalyticsSettings.Current);
+        var (ads, analytics, links) = (AdsSettings.Current, AnalyticsSettings.Current, Menu.LinkSettings.Current);
         try
         {
             ServiceSettings.Apply(folder.Path, AdNetworkProfile.Never, log, name => env.GetValueOrDefault(name));
@@ -32,13 +33,15 @@ public sealed class ServiceSettingsTests
             Assert.Equal(ConsentDebugGeography.Eea, AdsSettings.Current.ConsentDebugGeography);
             Assert.False(AdsSettings.Current.DevelopmentRun);
             Assert.Equal(folder.Path, AnalyticsSettings.Current.DataDirectory);
-            Assert.Contains(sink.Lines, l => l.Message.Contains("line 6") && l.Message.Contains("wibble"));
+            Assert.Equal("city.quelmar.beta", Menu.LinkSettings.Current.ApplicationIdentifier);
+            Assert.IsType<SystemAddressOpener>(Menu.LinkSettings.Current.Opener);
+            Assert.Contains(sink.Lines, l => l.Message.Contains("line 7") && l.Message.Contains("wibble"));
             Assert.Contains(sink.Lines, l => l.Message.Contains("development_run"));
             Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("from-file") || l.Message.Contains("env-analytics"));
         }
         finally
         {
-            (AdsSettings.Current, AnalyticsSettings.Current) = (ads, analytics);
+            (AdsSettings.Current, AnalyticsSettings.Current, Menu.LinkSettings.Current) = (ads, analytics, links);
         }
     }
 }
