@@ -94,7 +94,7 @@ public sealed class GameRunner
                 return Fail(ExitCodes.BadOptions, $"the ad profile {s.AdsProfile} could not be read (see the log)");
             }
 
-            var (ads, analytics) = ServiceSettings.Load(s.DataDirectory, profile, log);
+            var (ads, analytics, links) = ServiceSettings.Load(s.DataDirectory, profile, log);
             var store = KeyValueStore.Open(DataDirectory.Store(s.DataDirectory), log);
             using var world = new World(new WorldOptions
             {
@@ -109,6 +109,7 @@ public sealed class GameRunner
                 [
                     ads,
                     analytics,
+                    links,
                     new BootSettings { DataDirectory = s.DataDirectory, ConsentAnswer = s.ConsentAnswer },
                     new CharacterSettings { TouchControls = s.Touch },
                 ],

@@ -3,6 +3,7 @@ using Quelmar.Ads;
 using Quelmar.Analytics;
 using Quelmar.Engine;
 using Quelmar.Engine.Storage;
+using Quelmar.Menu;
 
 namespace Quelmar.App;
 
@@ -19,10 +20,14 @@ public static class ServiceSettings
     [
         "mediation_app_key", "development_run", "consent_debug_geography", "test_device_id",
         "analytics_api_key", "analytics_server", "library_logging", "push_app_id", "ad_revenue_app_id", "ad_revenue_key",
+        "application_id",
     ];
 
-    /// <summary>The advertising and analytics settings for the world, which the boot scene's services read when they are created.</summary>
-    public static (AdsSettings Ads, AnalyticsSettings Analytics) Load(string dataDirectory, AdNetworkProfile profile, Logger log, Func<string, string?>? environment = null)
+    /// <summary>
+    /// The settings for the world: advertising and analytics, which the boot scene's services read when they are
+    /// created, and the links' (the application identifier and the desktop's address handler).
+    /// </summary>
+    public static (AdsSettings Ads, AnalyticsSettings Analytics, LinkSettings Links) Load(string dataDirectory, AdNetworkProfile profile, Logger log, Func<string, string?>? environment = null)
     {
         var values = Read(Path.Combine(dataDirectory, FileName), log, environment ?? System.Environment.GetEnvironmentVariable);
         var ads = new AdsSettings();
@@ -45,7 +50,12 @@ public static class ServiceSettings
             AdRevenueAppId = values.GetValueOrDefault("ad_revenue_app_id", analytics.AdRevenueAppId),
             AdRevenueKey = values.GetValueOrDefault("ad_revenue_key", analytics.AdRevenueKey),
         };
-        return (adsSettings, analyticsSettings);
+        var links = new LinkSettings
+        {
+            ApplicationIdentifier = values.GetValueOrDefault("application_id", new LinkSettings().ApplicationIdentifier),
+            Opener = new SystemAddressOpener(log),
+        };
+        return (adsSettings, analyticsSettings, links);
     }
 
     internal static Dictionary<string, string> Read(string path, Logger log, Func<string, string?> environment)

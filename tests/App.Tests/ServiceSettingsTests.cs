@@ -16,6 +16,7 @@ public sealed class ServiceSettingsTests
             analytics_api_key = file-analytics
             development_run = maybe
             consent_debug_geography = Eea  # the consent form's test region
+            application_id = city.quelmar.beta
             wibble = 3
             test_device_id: SECRET-DEVICE-12345
             """);
@@ -23,16 +24,18 @@ public sealed class ServiceSettingsTests
         var sink = new MemoryLogSink();
         log.AddSink(sink);
         var env = new Dictionary<string, string> { ["QUELMAR_ANALYTICS_API_KEY"] = "env-analytics" };
-        var (ads, analytics) = ServiceSettings.Load(folder.Path, AdNetworkProfile.Never, log, name => env.GetValueOrDefault(name));
+        var (ads, analytics, links) = ServiceSettings.Load(folder.Path, AdNetworkProfile.Never, log, name => env.GetValueOrDefault(name));
 
         Assert.Equal("from-file", ads.MediationAppKey);
         Assert.Equal("env-analytics", analytics.ProductAnalyticsApiKey);
         Assert.Equal(ConsentDebugGeography.Eea, ads.ConsentDebugGeography);
         Assert.False(ads.DevelopmentRun);
         Assert.Equal(folder.Path, analytics.DataDirectory);
-        Assert.Contains(sink.Lines, l => l.Message.Contains("line 6") && l.Message.Contains("wibble"));
+        Assert.Equal("city.quelmar.beta", links.ApplicationIdentifier);
+        Assert.IsType<SystemAddressOpener>(links.Opener);
+        Assert.Contains(sink.Lines, l => l.Message.Contains("line 7") && l.Message.Contains("wibble"));
         Assert.Contains(sink.Lines, l => l.Message.Contains("development_run"));
-        Assert.Contains(sink.Lines, l => l.Message.Contains("line 7"));
+        Assert.Contains(sink.Lines, l => l.Message.Contains("line 8"));
         Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("from-file") || l.Message.Contains("env-analytics") || l.Message.Contains("SECRET"));
     }
 }

@@ -52,8 +52,9 @@ public sealed class SelectionTests
         var icon = fx.World.CreateEntity("Prize icon");
         icon.SetActive(false);
 
-        cars.UnlockCarForSpin(new Template(prize, w => w.CreateEntity(prize)), icon, show);
+        var index = cars.UnlockCarForSpin(new SpinGuaranteedReward { RewardedCar = new Template(prize, w => w.CreateEntity(prize)), RewardedIcon = icon }, show);
 
+        Assert.Equal(owned, index);
         Assert.True(icon.ActiveSelf);
         Assert.Equal(shown, cars.GetCarIndex());
         for (var i = 0; i < 6; i++)

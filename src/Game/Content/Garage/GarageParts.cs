@@ -46,4 +46,7 @@ public sealed class GarageParts
     public RowControls[] Rows { get; } = new RowControls[4];
 
     public Button[] TabButtons { get; } = new Button[4];
+
+    /// <summary>The wheel, the daily reward and rate-us.</summary>
+    public RewardParts Rewards { get; set; } = null!;
 }

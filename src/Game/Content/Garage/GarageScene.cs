@@ -58,10 +58,12 @@ public static partial class GarageScene
         BuildHud(world, frame, parts);
         BuildRowControls(world, frame, catalog, parts);
         BuildToast(world, parts);
+        BuildRewards(world, frame, parts);
         BuildModeWindow(world, parts);
         BuildLevelsWindow(world, parts);
         BuildPurchaseDialog(world, parts);
         BuildTabs(world, frame, stands, parts);
+        BlockKeysUnderRewards(parts);
         return parts;
     }
 

@@ -108,18 +108,26 @@ public sealed class CarSelection : Component, ISelectionRow
     {
     }
 
+    /// <summary>The wheel's guaranteed car: see <see cref="UnlockCarForSpin(Template?, Entity?, bool)"/>.</summary>
+    public int UnlockCarForSpin(SpinGuaranteedReward reward, bool showCar)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        return UnlockCarForSpin(reward.RewardedCar, reward.RewardedIcon, showCar);
+    }
+
     /// <summary>
     /// A car won on the prize wheel: turns <paramref name="rewardedIcon"/> on and makes the car whose template has the
     /// name of <paramref name="rewardedCar"/> owned, showing it when <paramref name="showCar"/> is set.
     /// </summary>
-    public void UnlockCarForSpin(Template? rewardedCar, Entity? rewardedIcon, bool showCar)
+    /// <returns>The car's index, or -1 when no car of the row matches (nothing is unlocked).</returns>
+    public int UnlockCarForSpin(Template? rewardedCar, Entity? rewardedIcon, bool showCar)
     {
         rewardedIcon?.SetActive(true);
         var index = FindCar(rewardedCar);
         if (index < 0)
         {
             World.Log.Warning($"{this}: no car of the garage matches the prize '{rewardedCar?.Name ?? "none"}'; nothing is unlocked.");
-            return;
+            return -1;
         }
 
         World.Store.SetInt(ProgressKeys.BoughtCar(index), 1);
@@ -127,6 +135,8 @@ public sealed class CarSelection : Component, ISelectionRow
         {
             SetCarIndex(index, true);
         }
+
+        return index;
     }
 
     protected override void OnCreated()
