@@ -2,20 +2,7 @@ namespace Quelmar.App.Tests;
 
 public sealed class CharacterReplayTests
 {
-    /// <summary>A sample replay kept with these tests, found from the test's folder up to the repository.</summary>
-    private static string SampleReplay(string name = "character-walk-jump.txt")
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tests", "App.Tests", "Replays", name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new FileNotFoundException($"The replay {name} was not found above " + AppContext.BaseDirectory);
-    }
+    private static string SampleReplay(string name = "character-walk-jump.txt") => ReplayFiles.Find(name);
 
     private static async Task<string> EndPosition(string replay, int seed) => EndLine(await Run(replay, seed));
 

@@ -22,6 +22,8 @@ public static class GameContent
         Sandboxes.AnimationGallery.Register(world);
         Sandboxes.PhysicsSandbox.Register(world);
         CharacterSandbox.CharacterSandboxScene.Register(world);
+        Missions.MissionTemplates.Register(world, new Missions.SpeakerPortraits(Missions.CityStory.Speakers));
+        Missions.MissionSandboxScene.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());

@@ -1,3 +1,4 @@
+using AdditionalFiles.Scripts.UI;
 using Quelmar.Engine;
 
 namespace Quelmar.UI;
@@ -18,6 +19,8 @@ public sealed class UIPopUpsController : Component
 
     /// <summary>The key considered on screen; not cleared when the stack empties.</summary>
     public IKey? currentUI;
+
+    private UIFactory? _uiFactory;
 
     public void SetUIControl(IKey UI)
     {
@@ -98,6 +101,20 @@ public sealed class UIPopUpsController : Component
         top.ShowPopUp();
     }
 
+    /// <summary>Makes the ad-break window <paramref name="adBreakName"/> in the ad-break layer and shows it; null when there is no such window.</summary>
+    public Entity? CreatePopUpWindow(string adBreakName)
+    {
+        var window = _uiFactory?.CreateAdBreakPopUp(adBreakName);
+        if (window == null)
+        {
+            return null;
+        }
+
+        World.Log.Warning("Create pop up test " + window.Name);
+        window.SetActive(true);
+        return window;
+    }
+
     /// <summary>Writes the stack to the log, top first.</summary>
     public void Print() => uniqueStack.PrintContents();
 
@@ -111,6 +128,7 @@ public sealed class UIPopUpsController : Component
 
         instance = this;
         uniqueStack = new UniqueStack(World.Log);
+        _uiFactory = new UIFactory(World);
     }
 
     // A city loaded again after a death gets a fresh, working stack.

@@ -1,0 +1,7 @@
+using Quelmar.Engine.Animation;
+using Quelmar.Engine.Rendering;
+
+namespace Quelmar.Content.Missions;
+
+/// <summary>Someone who speaks in the story: the name's colour in the dialogue and how they look (portrait and body).</summary>
+public sealed record StorySpeaker(string Name, Color NameColor, HumanoidLook Look, Color Backdrop);

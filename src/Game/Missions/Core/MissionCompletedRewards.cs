@@ -1,0 +1,7 @@
+namespace AdditionalFiles.Scripts.Game.MissionFolder.Core;
+
+public enum MissionCompletedRewards
+{
+    None = 0,
+    GiveWeapon = 1,
+}
