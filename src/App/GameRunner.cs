@@ -6,6 +6,7 @@ using Quelmar.Engine.Desktop;
 using Quelmar.Engine.Input;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Storage;
+using Quelmar.Menu;
 
 namespace Quelmar.App;
 
@@ -95,6 +96,8 @@ public sealed class GameRunner
             }
 
             ServiceSettings.Apply(s.DataDirectory, profile, log);
+            var player = SettingsFile.Load(Path.Combine(s.DataDirectory, GameSettings.FileName), log);
+            GameSettings.Current = player;
             BootSettings.Current = new BootSettings { DataDirectory = s.DataDirectory, ConsentAnswer = s.ConsentAnswer };
             CharacterSettings.Current = new CharacterSettings { TouchControls = s.Touch };
             var store = KeyValueStore.Open(DataDirectory.Store(s.DataDirectory), log);
@@ -105,9 +108,10 @@ public sealed class GameRunner
                 Input = input,
                 Audio = s.Headless ? new NullAudioDevice() : RaylibAudioDevice.Open(log),
                 Seed = seed,
-                ScreenWidth = s.Width,
-                ScreenHeight = s.Height,
+                ScreenWidth = s.Width ?? 1280,
+                ScreenHeight = s.Height ?? 720,
             });
+            player.Apply(world);
             GameContent.Register(world);
             if (!world.Scenes.IsRegistered(s.Scene))
             {
@@ -149,9 +153,9 @@ public sealed class GameRunner
         var s = _settings;
         var options = new DesktopHostOptions
         {
-            Width = s.Width,
-            Height = s.Height,
-            Fullscreen = s.Fullscreen,
+            Width = s.Width ?? GameSettings.Current.WindowWidth,
+            Height = s.Height ?? GameSettings.Current.WindowHeight,
+            Fullscreen = s.Fullscreen || GameSettings.Current.Fullscreen,
             FixedDeltaTime = s.DeltaTime,
             Frames = s.Frames,
             ScreenshotPath = s.ScreenshotPath,
@@ -165,6 +169,14 @@ public sealed class GameRunner
 
         world.ScreenWidth = host.Width;
         world.ScreenHeight = host.Height;
+        var player = GameSettings.Current;
+        host.VSync = player.VSync;
+        host.FrameCap = player.FrameCap;
+        host.FullscreenToggled += on =>
+        {
+            player.Fullscreen = on;
+            player.Save(log);
+        };
         if (scripted != null && replay != null)
         {
             ReplayScript.Load(scripted, replay, world.ScreenWidth, world.ScreenHeight);
