@@ -16,9 +16,9 @@ public sealed class AppCommandLine
     private readonly Option<int?> _frames = new("--frames") { Description = "Quit after this many frames", HelpName = "n", CustomParser = WholeNumber("--frames") };
     private readonly Option<double?> _dt = new("--dt") { Description = "Fixed frame time in seconds (default when headless: 1/60)", HelpName = "seconds", CustomParser = Seconds("--dt") };
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers (default: a new one each run, logged)", HelpName = "n", CustomParser = WholeNumber("--seed") };
-    private readonly Option<int?> _width = new("--width") { Description = "Window width in pixels (default: 1280)", HelpName = "pixels", CustomParser = WholeNumber("--width") };
-    private readonly Option<int?> _height = new("--height") { Description = "Window height in pixels (default: 720)", HelpName = "pixels", CustomParser = WholeNumber("--height") };
-    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Full screen at the monitor's resolution" };
+    private readonly Option<int?> _width = new("--width") { Description = "Window width in pixels for this run (default: settings.ini, else 1280)", HelpName = "pixels", CustomParser = WholeNumber("--width") };
+    private readonly Option<int?> _height = new("--height") { Description = "Window height in pixels for this run (default: settings.ini, else 720)", HelpName = "pixels", CustomParser = WholeNumber("--height") };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Full screen at the monitor's resolution for this run (F11 switches)" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Write the last frame to this PNG file before quitting", HelpName = "file.png" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play timed input from this file", HelpName = "file" };
     private readonly Option<string> _record = new("--record") { Description = "Write the session's input to this file, in the replay format", HelpName = "file" };
@@ -95,8 +95,8 @@ public sealed class AppCommandLine
             Frames = r.GetValue(_frames),
             DeltaTime = r.GetValue(_dt),
             Seed = r.GetValue(_seed),
-            Width = r.GetValue(_width) ?? defaults.Width,
-            Height = r.GetValue(_height) ?? defaults.Height,
+            Width = r.GetValue(_width),
+            Height = r.GetValue(_height),
             Fullscreen = r.GetValue(_fullscreen),
             ScreenshotPath = r.GetValue(_screenshot),
             ReplayPath = r.GetValue(_replay),

@@ -22,10 +22,12 @@ public sealed record AppSettings
     /// <summary>Seed of the world's random numbers; null picks one and logs it.</summary>
     public int? Seed { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>Window size for this run; null takes the one kept in settings.ini (headless: 1280×720).</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
+    /// <summary>Full screen for this run, whatever settings.ini says.</summary>
     public bool Fullscreen { get; init; }
 
     public string? ScreenshotPath { get; init; }

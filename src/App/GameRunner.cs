@@ -6,6 +6,7 @@ using Quelmar.Engine.Desktop;
 using Quelmar.Engine.Input;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Storage;
+using Quelmar.Menu;
 
 namespace Quelmar.App;
 
@@ -95,6 +96,7 @@ public sealed class GameRunner
             }
 
             var (ads, analytics, links) = ServiceSettings.Load(s.DataDirectory, profile, log);
+            var player = SettingsFile.Load(Path.Combine(s.DataDirectory, GameSettings.FileName), log);
             var store = KeyValueStore.Open(DataDirectory.Store(s.DataDirectory), log);
             using var world = new World(new WorldOptions
             {
@@ -103,17 +105,19 @@ public sealed class GameRunner
                 Input = input,
                 Audio = s.Headless ? new NullAudioDevice() : RaylibAudioDevice.Open(log),
                 Seed = seed,
-                ScreenWidth = s.Width,
-                ScreenHeight = s.Height,
+                ScreenWidth = s.Width ?? player.WindowWidth,
+                ScreenHeight = s.Height ?? player.WindowHeight,
                 Services =
                 [
                     ads,
                     analytics,
                     links,
+                    player,
                     new BootSettings { DataDirectory = s.DataDirectory, ConsentAnswer = s.ConsentAnswer },
                     new CharacterSettings { TouchControls = s.Touch },
                 ],
             });
+            player.Apply(world);
             GameContent.Register(world);
             if (!world.Scenes.IsRegistered(s.Scene))
             {
@@ -155,9 +159,9 @@ public sealed class GameRunner
         var s = _settings;
         var options = new DesktopHostOptions
         {
-            Width = s.Width,
-            Height = s.Height,
-            Fullscreen = s.Fullscreen,
+            Width = s.Width ?? GameSettings.Of(world).WindowWidth,
+            Height = s.Height ?? GameSettings.Of(world).WindowHeight,
+            Fullscreen = s.Fullscreen || GameSettings.Of(world).Fullscreen,
             FixedDeltaTime = s.DeltaTime,
             Frames = s.Frames,
             ScreenshotPath = s.ScreenshotPath,
@@ -171,6 +175,14 @@ public sealed class GameRunner
 
         world.ScreenWidth = host.Width;
         world.ScreenHeight = host.Height;
+        var player = GameSettings.Of(world);
+        host.VSync = player.VSync;
+        host.FrameCap = player.FrameCap;
+        host.FullscreenToggled += on =>
+        {
+            player.Fullscreen = on;
+            player.Save(log);
+        };
         if (scripted != null && replay != null)
         {
             ReplayScript.Load(scripted, replay, world.ScreenWidth, world.ScreenHeight);

@@ -9,12 +9,13 @@ namespace Quelmar.Engine.Desktop;
 /// </summary>
 /// <remarks>
 /// Before each frame the host hands the world the window size, reports focus changes to
-/// <see cref="World.SetPaused"/> and applies <see cref="Input.InputSystem.CursorLocked"/> (the cursor is always
+/// <see cref="World.SetPaused"/> (a minimised window counts as unfocused), switches full screen on F11 and applies
+/// <see cref="Input.InputSystem.CursorLocked"/> (the cursor is always
 /// freed while the window is not focused). The loop ends when the window is closed, the game calls
 /// <see cref="World.RequestQuit"/>, a termination signal arrives or the frame budget is spent; every one of these
 /// ends in <see cref="World.Shutdown"/>. Only this class opens and closes the window.
 /// </remarks>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IDisplay
 {
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 240;
@@ -23,6 +24,10 @@ public sealed class DesktopHost : IDisposable
     private readonly Logger _log;
     private bool _cursorLocked;
     private bool _open;
+    private bool _fullscreen;
+    private bool _vsync = true;
+    private int _frameCap;
+    private (int Width, int Height) _windowedSize;
 
     private DesktopHost(DesktopHostOptions options, Logger log)
     {
@@ -42,6 +47,81 @@ public sealed class DesktopHost : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
+    public event Action<bool>? FullscreenToggled;
+
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set
+        {
+            if (value == _fullscreen || !_open)
+            {
+                return;
+            }
+
+            _fullscreen = value;
+            Raylib.ToggleBorderlessWindowed();
+            if (!value && _windowedSize.Width > 0)
+            {
+                Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+            }
+
+            _log.Info(value ? "Display: full screen." : $"Display: window {_windowedSize.Width}x{_windowedSize.Height}.");
+        }
+    }
+
+    public bool VSync
+    {
+        get => _vsync;
+        set
+        {
+            if (value == _vsync || !_open)
+            {
+                return;
+            }
+
+            _vsync = value;
+            if (value)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    public int FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            _frameCap = Math.Max(0, value);
+            if (_open)
+            {
+                var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+                Raylib.SetTargetFPS(_frameCap > 0 ? _frameCap : refresh > 0 ? refresh : 60);
+            }
+        }
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        var size = (Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height));
+        // The same size again (another display setting changed) leaves a window the player dragged alone.
+        if (size == _windowedSize)
+        {
+            return;
+        }
+
+        _windowedSize = size;
+        if (_open && !_fullscreen)
+        {
+            Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+        }
+    }
+
     /// <summary>Opens the window, or returns null (with the reason) when no window can be had, e.g. without a display.</summary>
     public static DesktopHost? TryOpen(DesktopHostOptions options, Logger log, out string failure)
     {
@@ -60,18 +140,18 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
 
-        var host = new DesktopHost(options, log) { _open = true };
+        var host = new DesktopHost(options, log) { _open = true, _windowedSize = (options.Width, options.Height) };
         // Esc belongs to the game (it may quit through the world), not to the library.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
+            host._fullscreen = true;
         }
 
         var monitor = Raylib.GetCurrentMonitor();
-        var refresh = Raylib.GetMonitorRefreshRate(monitor);
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        host.FrameCap = 0;
         log.Info(options.Fullscreen
             ? $"Window opened: full screen, {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}."
             : $"Window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
@@ -83,6 +163,7 @@ public sealed class DesktopHost : IDisposable
     public void Run(World world, GameLoop loop, TerminationSignal? signal = null)
     {
         loop.Renderer = Renderer;
+        world.Display = this;
         var frames = _options.Frames;
         var screenshot = _options.ScreenshotPath;
         var timer = Stopwatch.StartNew();
@@ -91,9 +172,16 @@ public sealed class DesktopHost : IDisposable
         var frame = 0;
         while (!Raylib.WindowShouldClose() && !world.IsQuitRequested && signal is not { Requested: true } && (frames == null || frame < frames))
         {
-            world.ScreenWidth = Raylib.GetScreenWidth();
-            world.ScreenHeight = Raylib.GetScreenHeight();
-            bool nowFocused = Raylib.IsWindowFocused();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Fullscreen = !Fullscreen;
+                FullscreenToggled?.Invoke(Fullscreen);
+            }
+
+            // A minimised window reports no size; the world keeps at least one pixel each way.
+            world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (nowFocused != focused)
             {
                 focused = nowFocused;

@@ -13,7 +13,8 @@ namespace Quelmar.Engine.Desktop;
 /// <remarks>
 /// Each poll compares the window library's state with the last poll and reports the changes: keys (every
 /// <see cref="InputKey"/> value), then mouse position, buttons and wheel, then touches, then the game pad. A key
-/// pressed and released between two polls still reports down and up, from the library's queue of presses.
+/// pressed and released between two polls still reports down and up, from the library's queue of presses. A pad
+/// plugged in reports itself before its buttons; a pad unplugged reports its held buttons up, then itself gone.
 /// The desktop window library mirrors the mouse as touch point 0, so touches are read only when the device is
 /// declared a touch screen; otherwise the input system lets the left button stand in for touch 0.
 /// </remarks>
@@ -54,6 +55,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly int[] _nextIds = new int[MaxTouches];
     private readonly Vector2[] _nextPositions = new Vector2[MaxTouches];
     private int _touchCount;
+    private bool _padAvailable;
     private Vector2 _mousePosition = new(float.NaN, float.NaN);
 
     /// <param name="hasTouchScreen">The device has a real touch screen (read touches; the mouse is then no touch).</param>
@@ -184,6 +186,11 @@ public sealed class RaylibInputSource : IInputSource
     private void PollPad(List<InputEvent> events)
     {
         var available = Raylib.IsGamepadAvailable(0);
+        if (available && !_padAvailable)
+        {
+            events.Add(InputEvent.PadConnected());
+        }
+
         for (var i = 0; i < s_padButtons.Length; i++)
         {
             var (ours, theirs) = s_padButtons[i];
@@ -210,6 +217,14 @@ public sealed class RaylibInputSource : IInputSource
                 events.Add(InputEvent.PadAxis((PadAxis)a, value));
             }
         }
+
+        // Unplugged: the releases above go first, then the notice.
+        if (!available && _padAvailable)
+        {
+            events.Add(InputEvent.PadDisconnected());
+        }
+
+        _padAvailable = available;
     }
 
     private static int IndexOf(int[] ids, int count, int id)

@@ -43,6 +43,19 @@ public sealed class CharacterReplayTests
     }
 
     [Fact]
+    public async Task A_pad_alone_walks_jumps_pauses_goes_on_and_quits_from_the_menu()
+    {
+        var lines = await Run(SampleReplay("character-pad.txt"), 7);
+
+        Assert.DoesNotContain("Character at -7.200 ", EndLine(lines), StringComparison.Ordinal);
+        var paused = Array.FindIndex(lines, l => l.EndsWith("Game paused.", StringComparison.Ordinal));
+        var resumed = Array.FindIndex(lines, l => l.EndsWith("Game resumed.", StringComparison.Ordinal));
+        var quit = Array.FindIndex(lines, l => l.EndsWith("Quit from the menu.", StringComparison.Ordinal));
+        Assert.True(paused >= 0 && resumed > paused && quit > resumed, string.Join('\n', lines));
+        Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal) || l.Contains("[warning]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_sandbox_runs_with_touch_controls_on()
     {
         using var folder = new TempFolder();

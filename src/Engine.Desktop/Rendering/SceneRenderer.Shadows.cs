@@ -38,7 +38,7 @@ public sealed partial class SceneRenderer
     {
         var rw = world.Rendering;
         var sun = rw.Sun;
-        if (sun == null || !sun.Shadows || sun.IsDark || _shadowFramebuffer == 0 || rw.Environment.ShadowDistance <= 0f)
+        if (sun == null || !rw.ShadowsEnabled || !sun.Shadows || sun.IsDark || _shadowFramebuffer == 0 || rw.Environment.ShadowDistance <= 0f)
         {
             return false;
         }

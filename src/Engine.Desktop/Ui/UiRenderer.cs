@@ -23,6 +23,8 @@ public sealed partial class UiRenderer : IDrawPass, IDisposable
     private readonly PictureTextures _textures = new();
     private readonly UiMesh _mesh = new();
     private Vector2[] _screen = new Vector2[256];
+    private Picture? _focusRing;
+    private (float, float) _focusRingKey;
 
     /// <param name="fontFolder">Where the TrueType files are; by default the Fonts folder next to the executable.</param>
     public UiRenderer(string? fontFolder = null, Logger? log = null)
@@ -56,6 +58,7 @@ public sealed partial class UiRenderer : IDrawPass, IDisposable
             DrawItem(item, world, now);
         }
 
+        DrawFocusRing(ui);
         DrawWindows(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -113,6 +116,23 @@ public sealed partial class UiRenderer : IDrawPass, IDisposable
                 DrawText(text, map, tint, groupAlpha);
                 break;
         }
+    }
+
+    /// <summary>The focus ring: a rounded outline just outside the focused widget.</summary>
+    private void DrawFocusRing(UiSystem ui)
+    {
+        if (!ui.TryGetFocusRect(out var r))
+        {
+            return;
+        }
+
+        var width = MathF.Max(1f, ui.FocusRingWidth);
+        var gap = width + 2f;
+        var radius = MathF.Min(24f, MathF.Min(r.Width, r.Height) * 0.5f + gap);
+        _focusRing = _focusRing is { } ring && _focusRingKey == (radius, width) ? ring : Pictures.Outline(radius, width);
+        _focusRingKey = (radius, width);
+        // Screen rects are y down; the direct map flips y.
+        Sliced(new Rect(r.X - gap, -(r.YMax + gap), r.Width + gap * 2f, r.Height + gap * 2f), _focusRing, ui.FocusRingColor, ScreenMap.Direct());
     }
 
     private static Color Times(Color c, Color tint, float alpha) => new(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A * alpha);

@@ -14,6 +14,7 @@ public sealed class AudioSystem
     private readonly World _world;
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly List<AudioListener> _listeners = [];
+    private readonly bool[] _pausedGroups = new bool[3];
     private long _sequence;
     private bool _deviceFailed;
 
@@ -49,6 +50,17 @@ public sealed class AudioSystem
     }
 
     internal World World => _world;
+
+    /// <summary>Holds (true) or lets go on (false) every voice of a group where it is: a pause menu holds the effects.</summary>
+    public void SetGroupPaused(AudioGroup group, bool paused)
+    {
+        if ((uint)group < (uint)_pausedGroups.Length)
+        {
+            _pausedGroups[(int)group] = paused;
+        }
+    }
+
+    public bool IsGroupPaused(AudioGroup group) => (uint)group < (uint)_pausedGroups.Length && _pausedGroups[(int)group];
 
     /// <summary>The gain and pan a source's voices are played with now.</summary>
     public VoiceParams ParamsOf(AudioSource source, float volumeScale = 1f)
@@ -137,6 +149,18 @@ public sealed class AudioSystem
 
             if (v.Paused)
             {
+                continue;
+            }
+
+            if (IsGroupPaused(source.Group))
+            {
+                // Silent where it stands; the next update after the group goes on sends its gain again.
+                if (v.Params != default)
+                {
+                    SafeDevice(v.DeviceVoice, new VoiceParams(0f, 0f, v.Params.Pitch));
+                    v.Params = default;
+                }
+
                 continue;
             }
 

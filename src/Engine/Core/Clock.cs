@@ -23,6 +23,12 @@ public sealed class Clock
         set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>
+    /// While set, scaled time stands still whatever <see cref="TimeScale"/> says (a pause menu): no scaled frame time,
+    /// no fixed steps, no scaled waits. The time scale is left as it was, so clearing it resumes exactly.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Length of one fixed step in scaled seconds.</summary>
     public float FixedDeltaTime
     {
@@ -61,7 +67,7 @@ public sealed class Clock
 
         RealDeltaTime = (float)realDelta;
         RealTime += realDelta;
-        _frameDeltaTime = (float)Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
+        _frameDeltaTime = Paused ? 0f : (float)Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
         Time += _frameDeltaTime;
         FrameCount++;
     }

@@ -83,6 +83,9 @@ public sealed class World : IDisposable
 
     public UiSystem Ui { get; }
 
+    /// <summary>The window's display settings; the desktop host puts its own here, headless runs keep a null one.</summary>
+    public IDisplay Display { get; set; } = new NullDisplay();
+
     public AudioSystem Audio { get; }
 
     public Random Random { get; }

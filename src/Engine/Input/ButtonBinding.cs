@@ -4,9 +4,9 @@ public sealed class ButtonBinding
 {
     public required string Name { get; init; }
 
-    public Key[] Keys { get; init; } = [];
+    public Key[] Keys { get; set; } = [];
 
     public MouseButton[] Mouse { get; init; } = [];
 
-    public GamepadButton[] Pad { get; init; } = [];
+    public GamepadButton[] Pad { get; set; } = [];
 }

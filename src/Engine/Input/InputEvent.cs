@@ -36,6 +36,10 @@ public readonly record struct InputEvent(InputEventKind Kind, int Code = 0, floa
 
     public static InputEvent PadAxis(GamepadAxis axis, float value) => new(InputEventKind.GamepadAxis, (int)axis, value);
 
+    public static InputEvent PadConnected() => new(InputEventKind.GamepadConnected);
+
+    public static InputEvent PadDisconnected() => new(InputEventKind.GamepadDisconnected);
+
     /// <summary>The event in the replay format, without the frame number.</summary>
     public string ToReplayText()
     {
@@ -53,6 +57,8 @@ public readonly record struct InputEvent(InputEventKind Kind, int Code = 0, floa
             InputEventKind.PointerUp => PointerText("pointer-up", c),
             InputEventKind.GamepadButtonDown => $"pad-down {(GamepadButton)Code}",
             InputEventKind.GamepadButtonUp => $"pad-up {(GamepadButton)Code}",
+            InputEventKind.GamepadConnected => "pad-connect",
+            InputEventKind.GamepadDisconnected => "pad-disconnect",
             _ => string.Format(c, "pad-axis {0} {1}", (GamepadAxis)Code, X),
         };
     }

@@ -14,4 +14,6 @@ public enum InputEventKind
     GamepadButtonDown,
     GamepadButtonUp,
     GamepadAxis,
+    GamepadConnected,
+    GamepadDisconnected,
 }

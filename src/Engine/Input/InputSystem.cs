@@ -17,6 +17,9 @@ public sealed class InputSystem
     private const int PadButtonCount = 16;
     private const int PadAxisCount = 6;
 
+    // Filled as asked for; two threads making the same name at once both store an equal string.
+    private static readonly string?[] s_keyNames = new string?[KeyCount];
+
     private readonly World _world;
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _keysDown = new bool[KeyCount];
@@ -37,6 +40,7 @@ public sealed class InputSystem
     private Vector2 _mouseDelta;
     private float _wheel;
     private bool _anyKeyDown;
+    private bool _padEnabled = true;
 
     internal InputSystem(World world, IInputSource source)
     {
@@ -58,6 +62,29 @@ public sealed class InputSystem
     public bool CursorLocked { get; set; }
 
     public bool SimulateTouchWithMouse { get; set; } = true;
+
+    /// <summary>When false (a player's setting) the game pad is ignored: its buttons and sticks read as released.</summary>
+    public bool PadEnabled
+    {
+        get => _padEnabled;
+        set
+        {
+            _padEnabled = value;
+            if (!value)
+            {
+                ReleasePad();
+            }
+        }
+    }
+
+    /// <summary>Whether a game pad is plugged in (as its source last said).</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>The device the player last pressed or moved: on-screen hints name its keys or buttons.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>Raised when the game pad is unplugged; its held buttons have been released by then.</summary>
+    public event Action? PadDisconnected;
 
     public Vector2 MousePosition => _mousePosition;
 
@@ -109,6 +136,112 @@ public sealed class InputSystem
 
     public bool GetPadButton(GamepadButton button) => !Blocked && _pad[(int)button];
 
+    /// <summary>A key's name as a hint shows it ("F", "Space", "Left Shift"); made once per key, so hints read it every frame.</summary>
+    public static string KeyName(Key key)
+    {
+        if (!Valid(key))
+        {
+            return key.ToString();
+        }
+
+        return s_keyNames[(int)key] ??= MakeKeyName(key);
+    }
+
+    private static string MakeKeyName(Key key) => key switch
+    {
+        >= Key.Zero and <= Key.Nine => ((int)key - (int)Key.Zero).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        Key.LeftBracket => "[",
+        Key.RightBracket => "]",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
+        Key.Escape => "Esc",
+        _ => key.ToString(),
+    };
+
+    /// <summary>A pad button's name as a hint shows it (the common A/B/X/Y layout).</summary>
+    public static string PadName(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.Select => "Back",
+        GamepadButton.Start => "Start",
+        GamepadButton.LeftStick => "L3",
+        GamepadButton.RightStick => "R3",
+        GamepadButton.DpadUp => "D-pad up",
+        GamepadButton.DpadDown => "D-pad down",
+        GamepadButton.DpadLeft => "D-pad left",
+        _ => "D-pad right",
+    };
+
+    /// <summary>What to press for a named button on the device last used ("F", "Y"), or null when it has nothing there.</summary>
+    public string? PromptFor(string button)
+    {
+        var b = Bindings.Button(button);
+        if (b == null)
+        {
+            return null;
+        }
+
+        if (LastDevice == InputDevice.Gamepad && b.Pad.Length > 0)
+        {
+            return PadName(b.Pad[0]);
+        }
+
+        return b.Keys.Length > 0 ? KeyName(b.Keys[0]) : b.Pad.Length > 0 ? PadName(b.Pad[0]) : null;
+    }
+
+    /// <summary>The first key that went down this frame (a settings page waiting for a new binding).</summary>
+    public bool TryGetKeyDown(out Key key)
+    {
+        for (var i = 1; i < KeyCount && !Blocked; i++)
+        {
+            if (_keysDown[i])
+            {
+                key = (Key)i;
+                return true;
+            }
+        }
+
+        key = Key.Null;
+        return false;
+    }
+
+    public bool TryGetPadButtonDown(out GamepadButton button)
+    {
+        for (var i = 0; i < PadButtonCount && !Blocked; i++)
+        {
+            if (_padDown[i])
+            {
+                button = (GamepadButton)i;
+                return true;
+            }
+        }
+
+        button = default;
+        return false;
+    }
+
+    public bool GetPadButtonDown(GamepadButton button) => !Blocked && _padDown[(int)button];
+
+    /// <summary>A key that went down this frame, blocked or not: the overlay that blocks (an ad) closes on Esc.</summary>
+    public bool GetKeyDownThroughBlock(Key key) => Valid(key) && _keysDown[(int)key];
+
+    public bool GetPadButtonDownThroughBlock(GamepadButton button) => _padEnabled && _padDown[(int)button];
+
+    public bool GetPadButtonUp(GamepadButton button) => !Blocked && _padUp[(int)button];
+
     public float GetPadAxis(GamepadAxis axis) => Blocked ? 0f : _padAxes[(int)axis];
 
     public bool GetButton(string name) => Button(name, _keys, _mouse, _pad);
@@ -151,8 +284,47 @@ public sealed class InputSystem
     /// <summary>Applies an event as if the source had reported it (tests and on-screen controls use it).</summary>
     public void Apply(InputEvent e)
     {
+        if (e.Kind is InputEventKind.GamepadButtonDown or InputEventKind.GamepadButtonUp or InputEventKind.GamepadAxis)
+        {
+            if (!_padEnabled)
+            {
+                return;
+            }
+
+            PadConnected = true;
+            if (e.Kind == InputEventKind.GamepadButtonDown || (e.Kind == InputEventKind.GamepadAxis && MathF.Abs(e.X) > 0.5f))
+            {
+                LastDevice = InputDevice.Gamepad;
+            }
+        }
+        else if (e.Kind is InputEventKind.KeyDown or InputEventKind.MouseDown or InputEventKind.Wheel
+            || (e.Kind == InputEventKind.MouseMove && Vector2.DistanceSquared(new Vector2(e.X, e.Y), _mousePosition) > 16f))
+        {
+            // A mouse nudged by a few pixels (a desk knocked) is not the player taking it up.
+            LastDevice = InputDevice.KeyboardMouse;
+        }
+
         switch (e.Kind)
         {
+            case InputEventKind.GamepadConnected:
+                PadConnected = true;
+                break;
+            case InputEventKind.GamepadDisconnected:
+                var was = PadConnected;
+                PadConnected = false;
+                ReleasePad();
+                if (LastDevice == InputDevice.Gamepad)
+                {
+                    LastDevice = InputDevice.KeyboardMouse;
+                }
+
+                if (was)
+                {
+                    _world.Log.Warning("Game pad unplugged: its buttons are released.");
+                    PadDisconnected?.Invoke();
+                }
+
+                break;
             case InputEventKind.KeyDown when Valid((Key)e.Code):
                 if (!_keys[e.Code])
                 {
@@ -225,6 +397,21 @@ public sealed class InputSystem
                 _padAxes[e.Code] = Math.Clamp(e.X, -1f, 1f);
                 break;
         }
+    }
+
+    /// <summary>Every held pad button goes up (an edge this frame) and the sticks and triggers come to rest.</summary>
+    private void ReleasePad()
+    {
+        for (var i = 0; i < PadButtonCount; i++)
+        {
+            if (_pad[i])
+            {
+                _pad[i] = false;
+                _padUp[i] = true;
+            }
+        }
+
+        Array.Clear(_padAxes);
     }
 
     internal void BeginFrame()
@@ -369,10 +556,10 @@ public sealed class InputSystem
             AxisSource.Wheel => _wheel * axis.Scale,
             _ => KeyValue(axis),
         };
-        if (axis.PadAxis is { } pad)
+        if (axis.PadAxis is { } pad && PadEnabled)
         {
-            var p = _padAxes[(int)pad];
-            if (MathF.Abs(p) > axis.DeadZone)
+            var p = axis.ShapePad(_padAxes[(int)pad]);
+            if (p != 0f)
             {
                 p = (axis.InvertPad ? -p : p) * axis.PadScale;
                 if (MathF.Abs(p) > MathF.Abs(value))

@@ -6,7 +6,7 @@ namespace Quelmar.Engine.Input;
 /// The replay format: one timed input event a line, <c>&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;</c>, frames counted from 0;
 /// <c>#</c> starts a comment. Verbs: key-down/key-up &lt;Key&gt;, mouse-move &lt;x&gt; &lt;y&gt;, mouse-down/mouse-up
 /// &lt;Left|Right|Middle&gt;, wheel &lt;delta&gt;, pointer-down/pointer-move/pointer-up &lt;x&gt; &lt;y&gt; [id],
-/// pad-down/pad-up &lt;button&gt;, pad-axis &lt;axis&gt; &lt;value&gt;.
+/// pad-down/pad-up &lt;button&gt;, pad-axis &lt;axis&gt; &lt;value&gt;, pad-connect, pad-disconnect.
 /// Positions are pixels of a 1280×720 frame; <see cref="Load"/> scales them to the screen.
 /// </summary>
 public static class ReplayScript
@@ -162,6 +162,15 @@ public static class ReplayScript
                 }
 
                 e = InputEvent.PadAxis(pa, value);
+                return null;
+            case "pad-connect":
+            case "pad-disconnect":
+                if (args.Length != 0)
+                {
+                    return "expected nothing after " + parts[1];
+                }
+
+                e = parts[1] == "pad-connect" ? InputEvent.PadConnected() : InputEvent.PadDisconnected();
                 return null;
             default:
                 return $"unknown event '{parts[1]}'";

@@ -30,6 +30,7 @@ public sealed class RenderWorld
     private List<StaticBatch> _batches = [];
     private bool _staticDirty;
     private float _resolutionScale = 1f;
+    private float _viewDistance = 1f;
 
     internal RenderWorld(World world)
     {
@@ -51,6 +52,16 @@ public sealed class RenderWorld
     {
         get => _resolutionScale;
         set => _resolutionScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+
+    /// <summary>Whether the sun casts shadows at all (a player's quality setting; scenes set the reach).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>Scales how far cameras draw (0.25..2): below 1 nothing past that share of the camera's reach is drawn.</summary>
+    public float ViewDistance
+    {
+        get => _viewDistance;
+        set => _viewDistance = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 2f) : 1f;
     }
 
     /// <summary>What the last drawn frame held.</summary>

@@ -28,6 +28,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     private bool _pressedLook;
     private float _scaleFrom = 1f;
     private double _scaleSince = double.NegativeInfinity;
+    private double _submittedUntil = double.NegativeInfinity;
 
     private enum VisualState
     {
@@ -75,8 +76,8 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     /// <summary>Scale of the pressed button and its children (1 for none).</summary>
     public float PressScale { get; set; } = 0.92f;
 
-    /// <summary>Whether a pointer holds the button down while over it.</summary>
-    public bool IsPressed => _pressCount > 0 && _hoverCount > 0;
+    /// <summary>Whether a pointer holds the button down while over it (or a key pressed it a moment ago).</summary>
+    public bool IsPressed => (_pressCount > 0 && _hoverCount > 0) || (Entity.World is { } w && w.Clock.RealTime < _submittedUntil);
 
     public bool IsHovered => _hoverCount > 0;
 
@@ -137,6 +138,18 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         {
             OnClick.Invoke(this);
         }
+    }
+
+    /// <summary>Presses the button from the keyboard or pad: the press look for a moment, then the click list.</summary>
+    public void Submit()
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        _submittedUntil = World.Clock.RealTime + PressDownSeconds * 2f;
+        OnClick.Invoke(this);
     }
 
     /// <summary>The state colour at real time <paramref name="now"/>, fading from the previous one.</summary>

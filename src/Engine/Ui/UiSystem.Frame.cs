@@ -42,6 +42,7 @@ public sealed partial class UiSystem
         }
 
         _items.Clear();
+        _focusables.Clear();
         for (var i = 0; i < _sorted.Count; i++)
         {
             var canvas = _sorted[i];
@@ -53,12 +54,12 @@ public sealed partial class UiSystem
                 ApplyGroups(e, ref alpha, ref interactable, ref blocks);
             }
 
-            Collect(canvas.Transform, canvas, alpha, interactable, blocks, null, canvas.RectTransform.ParentRect, canvas.RectTransform.ParentRect?.Size ?? Vector2.Zero, isRoot: true);
+            Collect(canvas.Transform, canvas, alpha, interactable, blocks, null, null, canvas.RectTransform.ParentRect, canvas.RectTransform.ParentRect?.Size ?? Vector2.Zero, isRoot: true);
         }
     }
 
     /// <summary>Lays out and lists one entity and its subtree; the parent's rect and size come down with the walk.</summary>
-    private void Collect(Transform t, Canvas canvas, float alpha, bool interactable, bool blocks, Button? press, RectTransform? parentRect, Vector2 parentSize, bool isRoot)
+    private void Collect(Transform t, Canvas canvas, float alpha, bool interactable, bool blocks, Button? press, FocusScope? scope, RectTransform? parentRect, Vector2 parentSize, bool isRoot)
     {
         var e = t.Entity;
         if (!e.ActiveInHierarchy)
@@ -88,6 +89,10 @@ public sealed partial class UiSystem
             {
                 press = button;
             }
+            else if (c is FocusScope { IsActiveAndEnabled: true } focusScope)
+            {
+                scope = focusScope;
+            }
             else if (c is RectTransform rect && ownRect == null)
             {
                 ownRect = rect;
@@ -97,15 +102,20 @@ public sealed partial class UiSystem
 
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            var component = components[i];
+            if (component is Graphic { IsActiveAndEnabled: true } graphic)
             {
                 _items.Add(new UiDrawItem(graphic, canvas, alpha, interactable, blocks, press));
+            }
+            else if (ownRect != null && IsFocusable(component))
+            {
+                CollectFocusable(component, canvas, alpha, interactable, scope);
             }
         }
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Collect(t.GetChild(i), canvas, alpha, interactable, blocks, press, ownRect, ownSize, isRoot: false);
+            Collect(t.GetChild(i), canvas, alpha, interactable, blocks, press, scope, ownRect, ownSize, isRoot: false);
         }
     }
 

@@ -21,6 +21,7 @@ public sealed partial class UiSystem
         {
             CancelAllPointers();
             _windows.Clear();
+            CancelTaken = false;
             return;
         }
 
@@ -60,6 +61,7 @@ public sealed partial class UiSystem
         }
 
         _windows.Clear();
+        Navigate(input);
     }
 
     private void RouteTouch(Touch touch, bool touchScreen)

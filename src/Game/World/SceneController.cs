@@ -30,6 +30,11 @@ public sealed class SceneController : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
+        if (World.Clock.Paused)
+        {
+            return;
+        }
+
         if (ExitGameWhenPressEsc && input.GetKeyDown(Key.Escape))
         {
             World.RequestQuit();

@@ -108,6 +108,15 @@ public sealed class InputSystemTests
         { InputEvent.KeyDown(Key.E), "Interact" },
         { InputEvent.PadDown(GamepadButton.RightShoulder), "Next" },
         { InputEvent.KeyDown(Key.LeftBracket), "Previous" },
+        { InputEvent.PadDown(GamepadButton.East), "Crouch" },
+        { InputEvent.PadDown(GamepadButton.West), "Reload" },
+        { InputEvent.PadDown(GamepadButton.North), "Interact" },
+        { InputEvent.PadDown(GamepadButton.RightTrigger), "Fire1" },
+        { InputEvent.PadDown(GamepadButton.LeftTrigger), "Fire2" },
+        { InputEvent.PadDown(GamepadButton.DpadDown), "Weapon3" },
+        { InputEvent.KeyDown(Key.Two), "Weapon2" },
+        { InputEvent.PadDown(GamepadButton.Start), "Pause" },
+        { InputEvent.KeyDown(Key.Escape), "Pause" },
     };
 
     [Theory]
@@ -168,7 +177,7 @@ public sealed class InputSystemTests
         var sink = new MemoryLogSink();
         var log = new Logger();
         log.AddSink(sink);
-        var (host, seen) = InputProbe.Watch(i => (i.GetButton("Fly"), i.GetButtonDown("Fly"), i.GetAxis("Throttle"), i.GetAxisRaw("Throttle")), log);
+        var (host, seen) = InputProbe.Watch(i => (i.GetButton("Fly"), i.GetButtonDown("Fly"), i.GetAxis("Warp"), i.GetAxisRaw("Warp")), log);
         using (host)
         {
             host.Input.Push(InputEvent.KeyDown(Key.Space));
@@ -176,6 +185,6 @@ public sealed class InputSystemTests
         }
 
         Assert.All(seen, s => Assert.Equal((false, false, 0f, 0f), s));
-        Assert.Equal(["Input button 'Fly' is not defined.", "Input axis 'Throttle' is not defined."], sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+        Assert.Equal(["Input button 'Fly' is not defined.", "Input axis 'Warp' is not defined."], sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 }

@@ -4,6 +4,7 @@ using Quelmar.Content.Ads;
 using Quelmar.Content.Boot;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
+using Quelmar.Game.Tests.Support;
 
 namespace Quelmar.Game.Tests.Boot;
 
@@ -39,6 +40,29 @@ public sealed class AdOverlayTests
         Assert.Equal(closes ? 1 : 0, ended);
         Assert.Equal(!closes, run.World.Input.Blocked);
         Assert.Equal(0, under.Clicks);
+    }
+
+    [Theory]
+    [InlineData(false, 2.5, true)]
+    [InlineData(true, 2.5, true)]
+    [InlineData(false, 0.5, false)]
+    public void Esc_or_the_pads_B_closes_an_interstitial_once_its_close_button_works(bool pad, double wait, bool closes)
+    {
+        using var run = new BootRun(consentAnswer: true, ads: AdNetworkProfile.Always);
+        run.Host.Host.Seconds(2);
+        Assert.True(AdInitializer.Instance!.TryShowInterstitial(() => { }));
+        run.Host.Host.Seconds(wait);
+        if (pad)
+        {
+            run.Host.Host.Tap(Engine.Input.GamepadButton.East);
+        }
+        else
+        {
+            run.Host.Host.Tap(Engine.Input.Key.Escape);
+        }
+
+        run.Host.Host.Frames(2);
+        Assert.Equal(closes ? LocalAdScreenKind.None : LocalAdScreenKind.Interstitial, LocalAdNetwork.Instance!.Overlay.Screen);
     }
 
     [Fact]

@@ -58,6 +58,22 @@ public sealed class HudTests
         Assert.Equal(["", GameManagerAndUI.PickupHint, GameManagerAndUI.DriveHint, GameManagerAndUI.DriveHint], seen);
     }
 
+    [Fact]
+    public void The_hint_names_the_key_or_the_pad_button_of_the_device_last_used()
+    {
+        using var f = CharacterFixture.Create();
+        var seen = new List<string>();
+        foreach (var e in new[] { InputEvent.KeyDown(Key.W), InputEvent.PadAxis(GamepadAxis.RightX, 0.9f), InputEvent.PadDown(GamepadButton.North), InputEvent.MouseDown(MouseButton.Left) })
+        {
+            f.Host.Input.Push(e);
+            f.Character.ToPickupWeapon = true;
+            f.Host.Frame();
+            seen.Add(f.Hud!.InteractText!.Content);
+        }
+
+        Assert.Equal([GameManagerAndUI.PickupHint, "Press [Y] to pick up weapon", "Press [Y] to pick up weapon", GameManagerAndUI.PickupHint], seen);
+    }
+
     [Theory]
     [InlineData(7, 120, "7/120", false)]
     [InlineData(0, 30, "0/30", false)]

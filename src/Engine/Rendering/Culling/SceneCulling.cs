@@ -24,6 +24,11 @@ public static class SceneCulling
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
         var cullDistance = camera.CullDistance > 0f ? camera.CullDistance : float.PositiveInfinity;
+        if (world.ViewDistance != 1f)
+        {
+            cullDistance = (camera.CullDistance > 0f ? camera.CullDistance : camera.Far) * world.ViewDistance;
+        }
+
         var tan = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var lodScale = camera.LodBias / tan;
         var culled = 0;

@@ -89,7 +89,7 @@ public sealed partial class CamPivotController : Component
             Look(dt);
         }
 
-        if (EnableSlowmotion)
+        if (EnableSlowmotion && !World.Clock.Paused)
         {
             World.Clock.TimeScale = MathUtil.Clamp01(World.Clock.TimeScale + 1f / SlowDownLenght * World.Clock.RealDeltaTime);
         }

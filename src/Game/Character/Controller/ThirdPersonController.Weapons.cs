@@ -25,7 +25,7 @@ public sealed partial class ThirdPersonController
     private static readonly int s_reload = Animator.NameToId("reload");
     private static readonly int s_pullbolt = Animator.NameToId("pullbolt");
     private static readonly int s_fireState = Animator.NameToId("Fire");
-    private static readonly Key[] s_weaponKeys = [Key.One, Key.Two, Key.Three, Key.Four];
+    private static readonly string[] s_weaponButtons = ["Weapon1", "Weapon2", "Weapon3", "Weapon4"];
 
     /// <summary>Time since the last blow or punch press.</summary>
     public float currenttimetodisable_isattacking;
@@ -230,9 +230,9 @@ public sealed partial class ThirdPersonController
             SwitchWeapons(SwitchDirection.Backward);
         }
 
-        for (var i = 0; i < s_weaponKeys.Length; i++)
+        for (var i = 0; i < s_weaponButtons.Length; i++)
         {
-            if (World.Input.GetKeyDown(s_weaponKeys[i]))
+            if (World.Input.GetButtonDown(s_weaponButtons[i]))
             {
                 SelectWeapon(i);
             }

@@ -55,6 +55,10 @@ public sealed partial class GameManagerAndUI : Component
         set => _isMobile = value;
     }
 
+    private string? _hintPrompt;
+    private string _pickupHint = PickupHint;
+    private string _driveHint = DriveHint;
+
     /// <summary>Sets <see cref="ControlMobilePanels"/>; scheduled by name a moment after start.</summary>
     public void enable_mobile_panels_controll() => ControlMobilePanels = true;
 
@@ -97,8 +101,23 @@ public sealed partial class GameManagerAndUI : Component
 
         if (ShowInteractText && InteractText != null && character != null)
         {
-            SetText(InteractText, character.ToEnterVehicle ? DriveHint : character.ToPickupWeapon ? PickupHint : string.Empty);
+            NameInteractButton();
+            SetText(InteractText, character.ToEnterVehicle ? _driveHint : character.ToPickupWeapon ? _pickupHint : string.Empty);
         }
+    }
+
+    /// <summary>The hints name the interact key, or its pad button when the pad was used last (made again only when that changes).</summary>
+    private void NameInteractButton()
+    {
+        var prompt = World.Input.PromptFor("Interact") ?? "F";
+        if (ReferenceEquals(prompt, _hintPrompt))
+        {
+            return;
+        }
+
+        _hintPrompt = prompt;
+        _pickupHint = PickupHint.Replace("[F]", "[" + prompt + "]", StringComparison.Ordinal);
+        _driveHint = DriveHint.Replace("[F]", "[" + prompt + "]", StringComparison.Ordinal);
     }
 
     private void UpdateCrosshair(ThirdPersonController? character, float dt)

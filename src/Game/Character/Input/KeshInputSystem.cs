@@ -81,7 +81,8 @@ public sealed partial class KeshInputSystem : Component
         }
 
         _refreshedFrame = frame;
-        if (!IsActiveAndEnabled)
+        // Nothing reaches the character while the game is paused (a pause menu has the keys).
+        if (!IsActiveAndEnabled || World.Clock.Paused)
         {
             ClearAll();
             return;

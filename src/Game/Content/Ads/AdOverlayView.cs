@@ -105,6 +105,14 @@ public sealed partial class AdOverlayView : Component
             return;
         }
 
+        // Esc or the pad's B is the close button for players without a mouse.
+        var input = World.Input;
+        if (overlay!.CanClose && (input.GetKeyDownThroughBlock(Engine.Input.Key.Escape) || input.GetPadButtonDownThroughBlock(Engine.Input.GamepadButton.East)))
+        {
+            overlay.Close();
+            return;
+        }
+
         var close = overlay!.CloseButtonRect(width, height);
         if (close != _closeRect)
         {

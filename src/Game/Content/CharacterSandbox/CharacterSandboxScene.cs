@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quelmar.Content.Sandboxes;
+using Quelmar.Content.Music;
+using Quelmar.Content.Ui;
 using Quelmar.Engine;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
@@ -16,7 +18,7 @@ public static partial class CharacterSandboxScene
 {
     public const string SceneName = "CharacterSandbox";
 
-    public const string Controls = "WASD move   Mouse look   Shift run   Space jump   C crouch   Q roll   E interact   LMB fire   RMB aim   R reload   1-4 / wheel weapons   F2 HUD   Esc quit";
+    public const string Controls = "WASD move   Mouse look   Shift run   Space jump   C crouch   Q roll   E interact   LMB fire   RMB aim   R reload   1-4 / wheel weapons   F2 HUD   Esc pause";
 
     /// <summary>On the pavement at the plaza's edge, facing north up the street.</summary>
     public static readonly Vector3 PlayerStart = new(-7.2f, Pavement, -14f);
@@ -61,9 +63,11 @@ public static partial class CharacterSandboxScene
 
         var player = PlayerCharacter.Build(world, PlayerStart, Quaternion.Identity);
         var director = world.CreateEntity("Scene Controller");
-        director.AddComponent(new SceneController { pl = player, ExitGameWhenPressEsc = true, ResetLevelWhenPressP = true });
+        director.AddComponent(new SceneController { pl = player, ResetLevelWhenPressP = true });
         director.AddComponent(new CharacterPositionReport { Character = player });
         director.AddComponent(new GunsHolder { _thirdPersonController = player });
+        var pause = PauseMenuView.Add(world);
+        GameMusic.Add(world, MusicThemes.City, () => pause.IsOpen);
     }
 
     /// <summary>The controls, top left, over the game (F2 hides them with the rest of the HUD).</summary>
@@ -75,7 +79,7 @@ public static partial class CharacterSandboxScene
         var title = Widgets.Text(panel.Transform, "Title", "Character sandbox", 36f, Color.White, FontStyle.Bold, TextAlignment.UpperLeft);
         title.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 20f, 24f, 20f));
         var body = Widgets.Text(panel.Transform, "Keys",
-            "WASD move · mouse look · Shift run · Space jump\nC crouch · Q roll · E interact · F2 hide HUD\nLMB fire / punch · RMB aim · R reload · 1-4 / wheel guns\nGuns on the yellow plinths · crates and barrels break\nStriped pit: dead zone · purple pad: ragdoll zone",
+            "WASD move · mouse look · Shift run · Space jump\nC crouch · Q roll · E interact · F2 HUD · Esc pause\nLMB fire / punch · RMB aim · R reload · 1-4 / wheel guns\nGuns on the yellow plinths · crates and barrels break\nStriped pit: dead zone · purple pad: ragdoll zone",
             22f, Color.Hex("#DCE3F2"), FontStyle.Regular, TextAlignment.UpperLeft);
         body.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 18f, 24f, 72f));
     }

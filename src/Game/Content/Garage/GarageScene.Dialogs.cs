@@ -36,7 +36,7 @@ public static partial class GarageScene
             d.Window = card.Transform;
             d.ItemName = () => parts.Tabs?.Active?.Presenter?.ShownName ?? string.Empty;
         });
-        GarageButton(card.Transform, "Cancel", ButtonStyle.Secondary, "CANCEL", Icons.Close(), Anchor.Bottom, new Vector2(-175f, 44f), new Vector2(310f, 104f), dialog.Cancel);
+        CancelsDialog(GarageButton(card.Transform, "Cancel", ButtonStyle.Secondary, "CANCEL", Icons.Close(), Anchor.Bottom, new Vector2(-175f, 44f), new Vector2(310f, 104f), dialog.Cancel));
         GarageButton(card.Transform, "Buy", ButtonStyle.Primary, "BUY", Icons.Coin(), Anchor.Bottom, new Vector2(175f, 44f), new Vector2(310f, 104f), dialog.Confirm);
         parts.Dialog = dialog;
     }
@@ -56,6 +56,6 @@ public static partial class GarageScene
         button.TargetGraphic = face;
         button.Colors = Press;
         button.OnClick.Add(onClick);
-        return button;
+        return CancelsDialog(button);
     }
 }

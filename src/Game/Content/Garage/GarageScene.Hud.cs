@@ -109,7 +109,8 @@ public static partial class GarageScene
         var dialog = parts.Dialog;
         var mode = parts.ModeWindow;
         var levels = parts.LevelsWindow;
-        component.KeyboardBlocked = () => dialog.IsOpen || mode.Entity.ActiveSelf || levels.Entity.ActiveSelf;
+        // Any dialog with the focus (the menu, the settings) has the keys too.
+        component.KeyboardBlocked = () => dialog.IsOpen || mode.Entity.ActiveSelf || levels.Entity.ActiveSelf || world.Ui.ActiveScope != null;
         if (stands.Opening is { } opening)
         {
             component.MoveCameraOnStart = false;

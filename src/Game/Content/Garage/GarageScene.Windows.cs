@@ -61,6 +61,7 @@ public static partial class GarageScene
         online.OnClick.Add(onlineMode.ActivateOnline);
         online.OnClick.Add(launch.ActivateEvent);
         parts.ModeButtons = [day, night, online];
+        root.Entity.GetComponent<FocusScope>()!.FirstFocus = day;
 
         var levels = GarageButton(card.Transform, "Levels", ButtonStyle.Secondary, "LEVELS", Icons.Star(), Anchor.Bottom, new Vector2(-120f, 44f), new Vector2(320f, 100f), window.ShowLevelsWindow);
         var progress = ShadowedText(card.Transform, "Progress", "0/10", 36f, CoinColor);
@@ -155,6 +156,10 @@ public static partial class GarageScene
                 m.Padlock = padlock;
             });
             window.Levels.Add(level);
+            if (i == 0)
+            {
+                root.Entity.GetComponent<FocusScope>()!.FirstFocus = button;
+            }
         }
 
         var hint = ShadowedText(card.Transform, "Hint", "Finish a level to open the next one", 26f, Muted, FontStyle.Regular);

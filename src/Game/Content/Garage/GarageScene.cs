@@ -64,6 +64,11 @@ public static partial class GarageScene
         BuildPurchaseDialog(world, parts);
         BuildTabs(world, frame, stands, parts);
         BlockKeysUnderRewards(parts);
+        // Esc with no window open: a small menu with Settings and Quit (the garage goes on behind it).
+        var escMenu = PauseMenuView.Add(world, pausesGame: false, title: "MENU");
+        // Left and right page, so only up and down (and the whole pad) move the focus outside the windows.
+        hud.Entity.AddComponent(new MenuNavigation { Keys = NavigationKeys.UpDown | NavigationKeys.Pad });
+        Music.GameMusic.Add(world, Music.MusicThemes.Menu, () => escMenu.IsOpen);
         return parts;
     }
 

@@ -15,7 +15,7 @@ public static class PhysicsSandbox
 {
     public const string SceneName = "PhysicsSandbox";
 
-    public const string Controls = "W/S or arrows: drive and brake   A/D: steer   Space: hand brake   Tab: car / motorcycle   R: ragdoll   B: fire   Esc: quit";
+    public const string Controls = "W/S or arrows: drive and brake   A/D: steer   Space: hand brake   Tab: car / motorcycle   R: ragdoll   B: fire   Esc: pause";
 
     /// <summary>Bricks of the wall: 8 across, 5 high.</summary>
     public const int BrickColumns = 8;
@@ -71,6 +71,8 @@ public static class PhysicsSandbox
             Background = Color.Hex("#1B2340").WithAlpha(0.88f),
         });
         world.CreateEntity("Sandbox").AddComponent(new PhysicsSandboxKeys { Vehicles = [car, bike], Camera = chase, Status = status, Material = material });
+        var pause = Ui.PauseMenuView.Add(world);
+        Music.GameMusic.Add(world, Music.MusicThemes.City, () => pause.IsOpen);
     }
 
     /// <summary>A solid wedge of triangles rising toward +Z by <paramref name="degrees"/>, its low edge at <paramref name="lowEdge"/>.</summary>

@@ -8,8 +8,8 @@ namespace Quelmar.Content.Sandboxes;
 
 /// <summary>
 /// The sandbox's keys besides driving: Tab switches between the car and the motorcycle, R drops a ragdoll ahead
-/// of the vehicle, B fires a fast slug straight ahead (at the breakable wall from the start), Esc quits. Shows the
-/// vehicle and its speed.
+/// of the vehicle, B fires a fast slug straight ahead (at the breakable wall from the start); none while paused
+/// (Esc opens the pause menu). Shows the vehicle and its speed.
 /// </summary>
 public sealed class PhysicsSandboxKeys : Component
 {
@@ -40,9 +40,9 @@ public sealed class PhysicsSandboxKeys : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if (World.Clock.Paused)
         {
-            World.RequestQuit();
+            return;
         }
 
         if (input.GetKeyDown(Key.Tab))

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quelmar.Engine;
-using Quelmar.Engine.Input;
 using Quelmar.Engine.Physics;
 
 namespace Quelmar.Content.Sandboxes;
@@ -53,8 +52,14 @@ public sealed class SandboxVehicle : Component
     {
         var input = World.Input;
         _throttle = IsActive ? input.GetAxisRaw("Vertical") : 0f;
+        var pedals = input.GetAxisRaw("Throttle") - input.GetAxisRaw("Brake");
+        if (IsActive && MathF.Abs(pedals) > MathF.Abs(_throttle))
+        {
+            _throttle = pedals;
+        }
+
         _steerInput = IsActive ? input.GetAxisRaw("Horizontal") : 0f;
-        _handBrake = IsActive && input.GetKey(Key.Space);
+        _handBrake = IsActive && input.GetButton("HandBrake");
     }
 
     protected override void OnFixedUpdate()

@@ -111,6 +111,22 @@ public static class Icons
         return p.ToPicture("Check");
     });
 
+    /// <summary>A white cog with eight teeth and a hole (settings).</summary>
+    public static Picture Gear(int size = 128) => Pictures.Made(Pictures.Key("gear", size), () =>
+    {
+        var p = PicturePainter.Icon(size);
+        p.Fill(q => Sdf.Circle(q, Vector2.Zero, 0.62f), Color.White);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            p.Fill(q => Sdf.Segment(q, d * 0.55f, d * 0.82f, 0.13f), Color.White);
+        }
+
+        p.Cut(q => Sdf.Circle(q, Vector2.Zero, 0.26f));
+        return p.ToPicture("Gear");
+    });
+
     private static Picture Chevron(int size, float direction, string name)
     {
         var p = PicturePainter.Icon(size);

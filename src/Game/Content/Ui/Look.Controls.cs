@@ -89,4 +89,27 @@ public static partial class Look
         sweep.Entity.AddComponent(new BarSweep { Sweep = sweep, Track = track.RectTransform });
         return fill;
     }
+
+    /// <summary>A volume-style slider filling its parent: a dark rounded track, an orange fill and a white knob.</summary>
+    public static Slider SliderBar(Transform parent, string name, float min, float max)
+    {
+        var track = Widgets.Image(parent, name, Pictures.RoundedRect(14f), Deep, ImageType.Sliced);
+        track.RectTransform.Stretch();
+        var fill = Widgets.Image(track.Transform, "Fill", Pictures.RoundedRect(14f), Orange, ImageType.Sliced);
+        fill.BottomColor = OrangeDeep;
+        fill.RaycastTarget = false;
+        fill.RectTransform.Stretch();
+        var knob = Widgets.Image(track.Transform, "Knob", Pictures.Circle(), Color.White);
+        knob.RaycastTarget = false;
+        knob.RectTransform.Place(Anchor.Left, Anchor.Center, Vector2.Zero, new Vector2(48f, 48f));
+        var dot = Widgets.Image(knob.Transform, "Dot", Pictures.Circle(), Color.Hex("#FF9A00"));
+        dot.RaycastTarget = false;
+        dot.RectTransform.Stretch(Insets.All(15f));
+        var slider = track.Entity.AddComponent<Slider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = knob.RectTransform;
+        return slider;
+    }
 }

@@ -39,12 +39,37 @@ public static partial class Look
         return glow;
     }
 
-    /// <summary>A full-screen shade that dims what is behind a dialog and catches every pointer meant for it.</summary>
+    /// <summary>
+    /// A full-screen shade that dims what is behind a dialog and catches every pointer meant for it; the dialog
+    /// (<paramref name="parent"/>) keeps the keyboard and pad focus while it shows.
+    /// </summary>
     public static Image Dim(Transform parent, float alpha = DimAlpha)
     {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (parent.Entity.GetComponent<FocusScope>() == null)
+        {
+            parent.Entity.AddComponent<FocusScope>();
+        }
+
         var dim = Widgets.Image(parent, "Dim", null, new Color(0f, 0f, 0f, alpha));
         dim.RectTransform.Stretch();
         return dim;
+    }
+
+    /// <summary>Makes <paramref name="button"/> the one Esc or the pad's back button presses in its dialog.</summary>
+    public static Button CancelsDialog(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        for (var e = button.Entity; e != null; e = e.Parent)
+        {
+            if (e.GetComponent<FocusScope>() is { } scope)
+            {
+                scope.CancelButton = button;
+                break;
+            }
+        }
+
+        return button;
     }
 
     /// <summary>A title or label with the soft shadow text on pictures needs.</summary>

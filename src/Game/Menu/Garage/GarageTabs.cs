@@ -90,9 +90,21 @@ public sealed class GarageTabs : Component
         {
             PageRight();
         }
-        else if (input.GetKeyDown(Key.Tab))
+        else if (input.GetKeyDown(Key.Tab) || input.GetButtonDown("Next"))
         {
             Select((_active + 1) % Tabs.Count);
+        }
+        else if (input.GetButtonDown("Previous"))
+        {
+            Select((_active + Tabs.Count - 1) % Tabs.Count);
+        }
+        else if (input.GetPadButtonDown(GamepadButton.LeftTrigger))
+        {
+            PageLeft();
+        }
+        else if (input.GetPadButtonDown(GamepadButton.RightTrigger))
+        {
+            PageRight();
         }
         else
         {

@@ -1,0 +1,18 @@
+namespace Quelmar.Engine.Ui;
+
+/// <summary>
+/// Marks a dialog: while it shows, keyboard and pad focus stays on the widgets under it, and Esc (or the pad's
+/// back button) presses its <see cref="CancelButton"/> or runs <see cref="OnCancel"/>.
+/// </summary>
+/// <remarks>The topmost scope that holds a focusable widget wins; scopes with nothing to focus are passed over.</remarks>
+public sealed class FocusScope : Component
+{
+    /// <summary>Focused first when the scope opens; by default the first widget in reading order.</summary>
+    public Component? FirstFocus { get; set; }
+
+    /// <summary>Clicked on Esc or the pad's back button (the window's close or cancel button).</summary>
+    public Button? CancelButton { get; set; }
+
+    /// <summary>Run on Esc or the pad's back button when there is no <see cref="CancelButton"/>.</summary>
+    public ActionList OnCancel { get; } = new("FocusScope.OnCancel");
+}
