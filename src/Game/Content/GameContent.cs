@@ -18,6 +18,7 @@ public static class GameContent
         Sandboxes.AnimationGallery.Register(world);
         Sandboxes.PhysicsSandbox.Register(world);
         CharacterSandbox.CharacterSandboxScene.Register(world);
+        Vehicles.VehicleSandboxScene.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());
