@@ -24,6 +24,7 @@ public static class GameContent
         CharacterSandbox.CharacterSandboxScene.Register(world);
         Missions.MissionTemplates.Register(world, new Missions.SpeakerPortraits(Missions.CityStory.Speakers));
         Missions.MissionSandboxScene.Register(world);
+        Vehicles.VehicleSandboxScene.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());

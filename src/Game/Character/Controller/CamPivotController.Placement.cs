@@ -60,6 +60,12 @@ public sealed partial class CamPivotController
         }
 
         ActualDistance = MathUtil.Lerp(ActualDistance, character.IsArmed ? IsArmedDistance : Distance, 5f * dt);
+        if (DrivenVehicle(character) is { } vehicle)
+        {
+            PlaceDrivingCamera(cameraTransform, vehicle, dt);
+            return;
+        }
+
         var start = Transform.Position + right * (X_adjust * 0.5f) + up * (Y_adjust * 0.5f);
         cameraTransform.Position = KeepInFrontOfWalls(start, wanted, CameraCollisionLayer, dt);
     }

@@ -13,8 +13,8 @@ using Quelmar.Engine.Rendering;
 /// blended between steps, so the view does not stutter when a frame has no step); the camera is placed after all
 /// frame updates and the animation, so it sees the pose of this frame. Slow motion writes the engine's time scale
 /// and fixed step; leaving the scene (disabling or destroying the pivot) always puts them back.
-/// The driving distances and offsets are kept for the kit vehicles, which place the camera behind themselves
-/// while driven; <see cref="FPS_Limit"/> is kept for a host that caps the frame rate (the desktop host follows
+/// While the character drives a kit vehicle the pivot follows the vehicle and the camera sits further back and
+/// higher, swinging back behind it when the mouse is left alone; <see cref="FPS_Limit"/> is kept for a host that caps the frame rate (the desktop host follows
 /// the display).
 /// </remarks>
 public sealed partial class CamPivotController : Component
@@ -127,6 +127,7 @@ public sealed partial class CamPivotController : Component
         rotX = MathUtil.LerpAngle(rotX, rotxtarget, 30f * World.Clock.FixedDeltaTime);
         rotY += ymouse * RotationSpeed;
         rotY = MathUtil.NormalizeAngle(rotY);
+        AutoRotateBehindVehicle(dt);
         Transform.Rotation = QuaternionUtil.Euler(rotX, rotY, 0f);
     }
 
@@ -135,6 +136,11 @@ public sealed partial class CamPivotController : Component
         // Taken from where the simulation has the body (the drawn pose trails it between steps), so the follow
         // and its blending between steps agree with the body's own.
         var character = PlayerTarget!;
+        if (DrivenVehicle(character) is { } vehicle)
+        {
+            return DrivingFollowTarget(character, vehicle);
+        }
+
         var root = character.Transform.Position;
         var body = character.rb.Exists() ? character.rb.NextStepPosition : root;
         var spine = character.HumanoidSpine != null ? character.HumanoidSpine.Position : root + character.Transform.Up * 1.4f;

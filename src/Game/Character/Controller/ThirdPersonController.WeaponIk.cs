@@ -28,8 +28,14 @@ public sealed partial class ThirdPersonController : IAnimatorIkHandler
             return;
         }
 
+        if (IsDriving)
+        {
+            DrivingPose();
+            return;
+        }
+
         var weapon = WeaponInUse;
-        if (weapon == null || IsRolling || IsDriving || IKPositionRightHand == null)
+        if (weapon == null || IsRolling || IKPositionRightHand == null)
         {
             return;
         }

@@ -7,7 +7,11 @@ public sealed partial class ThirdPersonController
     public const string DeadZoneTag = "DeadZone";
     public const string RagdollZoneTag = "RagdollZone";
 
-    protected override void OnTriggerEnter(Collider other) => EnterZone(other);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        EnterZone(other);
+        EnterVehicleZone(other);
+    }
 
     protected override void OnContactEnter(Contact contact)
     {

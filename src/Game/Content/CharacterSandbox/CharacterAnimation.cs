@@ -23,6 +23,7 @@ public static class CharacterAnimation
     public const string Land = "Land";
     public const string Roll = "Roll";
     public const string Die = "Die";
+    public const string Drive = "Drive";
     public const string GetUpFromBelly = "Get Up From Belly";
     public const string GetUpFromBack = "Get Up From Back";
     public const string ArmedLayer = "Armed";
@@ -43,7 +44,7 @@ public static class CharacterAnimation
     {
         var c = new AnimatorController("Third Person Character")
             .AddFloat("velocity").AddFloat("vertical").AddFloat("horizontal").AddFloat("bodyrotation")
-            .AddBool("crouched").AddBool("isgrounded", true).AddBool("jumping").AddBool("running").AddBool("armed").AddBool("driving")
+            .AddBool("crouched").AddBool("isgrounded", true).AddBool("jumping").AddBool("running").AddBool("armed").AddBool("driving").AddFloat("vehicletype")
             .AddTrigger("die").AddTrigger("roll").AddTrigger("punch").AddTrigger("reload").AddTrigger("pullbolt");
 
         var layer = c.AddLayer("Base", ikPass: true);
@@ -102,6 +103,12 @@ public static class CharacterAnimation
         roll.AddTransition(armed).AtExitTime(0.9f).When("armed").Fade(0.15f);
         roll.AddTransition(locomotion).AtExitTime(0.9f).Fade(0.15f);
         layer.AddAnyStateTransition(die).When("die").Fade(0.15f);
+        // Seated in a kit vehicle: the car's seat or the motorcycle's, by "vehicletype".
+        var drive = layer.AddState(Drive, new BlendTree("Seat", BlendTreeType.Simple1D, "vehicletype")
+            .Add(HumanoidClips.SitInCar, 0f)
+            .Add(HumanoidClips.RideMotorcycle, 1f));
+        layer.AddAnyStateTransition(drive).When("driving").Fade(0.2f);
+        drive.AddTransition(locomotion).When("driving", ConditionMode.IfNot).Fade(0.2f);
         belly.AddTransition(locomotion).AtExitTime(0.95f).Fade(0.2f);
         back.AddTransition(locomotion).AtExitTime(0.95f).Fade(0.2f);
 

@@ -80,7 +80,7 @@ public static partial class CharacterSandboxScene
         DoSlowmotionWhenPlayerIsJumping = true,
     });
 
-    private static Mesh CrateMesh(float s)
+    internal static Mesh CrateMesh(float s)
     {
         var b = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(s), CrateWood);
         var h = s * 0.5f + 0.004f;

@@ -60,7 +60,9 @@ public static class MissionSandboxScene
 
         var player = PlayerCharacter.Build(world, PlayerStart, Quaternion.Identity);
         var director = world.CreateEntity("Scene Controller");
-        director.AddComponent(new SceneController { pl = player, ExitGameWhenPressEsc = true, ResetLevelWhenPressP = true });
+        director.AddComponent(new SceneController { pl = player, ResetLevelWhenPressP = true });
+        var pause = Quelmar.Content.Ui.PauseMenuView.Add(world);
+        Quelmar.Content.Music.GameMusic.Add(world, Quelmar.Content.Music.MusicThemes.City, () => pause.IsOpen);
         director.AddComponent(new CharacterPositionReport { Character = player });
         director.AddComponent(new GunsHolder { _thirdPersonController = player });
         CityMissions.Install(world, places, player);
