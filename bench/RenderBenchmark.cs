@@ -179,7 +179,7 @@ public sealed class RenderBenchmark : IWholeSceneBenchmark
     }
 
     /// <summary>The baseline: every object at full detail, one DrawMesh each, raylib's default material.</summary>
-    private sealed unsafe class NaiveDraw : IDisposable
+    internal sealed unsafe class NaiveDraw : IDisposable
     {
         private readonly Quelmar.Engine.Rendering.Camera _camera;
         private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> _draws = [];

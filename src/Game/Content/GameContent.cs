@@ -28,6 +28,6 @@ public static class GameContent
         Sandboxes.GarageModelsGallery.Register(world);
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());
-        City.CityPlaceholder.Register(world, catalog);
+        City.CityScene.Register(world);
     }
 }

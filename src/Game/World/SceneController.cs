@@ -3,14 +3,20 @@ using Quelmar.Engine.Input;
 
 /// <summary>
 /// Scene chores around the player: reload the scene some seconds after the character dies (or on P), quit on Esc.
+/// Without a character the death check waits, looking for one again a few times a second rather than every frame.
 /// </summary>
 public sealed class SceneController : Component
 {
+    /// <summary>Seconds between looks for a missing character.</summary>
+    public const float LookAgainInterval = 0.25f;
+
     public ThirdPersonController? pl;
     public bool ResetLevelWhenPlayerDie = true;
     public float SecondsToReset = 4f;
     public bool ExitGameWhenPressEsc;
     public bool ResetLevelWhenPressP;
+
+    private float _nextLook;
 
     /// <summary>Loads the active scene again by its name (scheduled by name after a death).</summary>
     public void ResetLevel()
@@ -22,6 +28,9 @@ public sealed class SceneController : Component
             return;
         }
 
+        // A reload in slow motion must not carry the slow clock into the new scene.
+        World.Clock.TimeScale = 1f;
+        World.Clock.FixedDeltaTime = Clock.DefaultFixedDeltaTime;
         World.Scenes.Load(name);
     }
 
@@ -45,7 +54,22 @@ public sealed class SceneController : Component
             ResetLevel();
         }
 
-        if (pl.Exists() && pl.IsDead && ResetLevelWhenPlayerDie && !IsInvoking(nameof(ResetLevel)))
+        if (!pl.Exists())
+        {
+            if (World.Clock.RealTime < _nextLook)
+            {
+                return;
+            }
+
+            _nextLook = (float)World.Clock.RealTime + LookAgainInterval;
+            pl = World.FindObjectOfType<ThirdPersonController>();
+            if (!pl.Exists())
+            {
+                return;
+            }
+        }
+
+        if (pl.IsDead && ResetLevelWhenPlayerDie && !IsInvoking(nameof(ResetLevel)))
         {
             Invoke(nameof(ResetLevel), SecondsToReset);
         }

@@ -35,7 +35,7 @@ internal sealed class GarageFixture : IDisposable
 
         Catalog = new GarageCatalog();
         Host.Scene(GarageScene.SceneName, w => Parts = GarageScene.Build(w, Catalog, Showroom));
-        CityPlaceholder.Register(World, Catalog);
+        CityScene.Register(World);
     }
 
     public GameHost Host => _ads.Host;

@@ -8,10 +8,10 @@ namespace Quelmar.Game.Tests.Garage;
 public sealed class GarageModeTests
 {
     [Theory]
-    [InlineData(0, "City", "DAY CITY")]
-    [InlineData(1, "Night", "NIGHT CITY")]
-    [InlineData(2, "Online", "ONLINE CITY")]
-    public void AModeButtonStoresItsVariantAndOpensTheCityWhichLeadsBack(int mode, string stored, string title)
+    [InlineData(0, "City")]
+    [InlineData(1, "Night")]
+    [InlineData(2, "Online")]
+    public void AModeButtonStoresItsVariantAndOpensTheCityWhichLeadsBack(int mode, string stored)
     {
         using var fx = new GarageFixture();
         var parts = fx.Start();
@@ -22,16 +22,22 @@ public sealed class GarageModeTests
         Assert.False(parts.Play.Entity.ActiveSelf);
         fx.Click(parts.ModeButtons[mode]);
 
-        Assert.True(fx.Host.RunUntilActive(CityPlaceholder.SceneName, 200));
+        Assert.True(fx.Host.RunUntilActive(CityScene.SceneName, 200));
         fx.Frames(2);
         Assert.Equal(stored, fx.Store.GetString(ProgressKeys.CurrentScene));
         Assert.Contains(fx.Host.Lines.Lines, l => l.Message == "Scene activated: City");
-        Assert.Equal(title, fx.World.Find("Variant")!.GetComponent<Text>()!.Content);
-        Assert.Equal("Driving the " + fx.Catalog.Items(GarageRow.Cars)[0].Name, fx.World.Find("Car")!.GetComponent<Text>()!.Content);
+        // The variant's own objects are the ones shown (day, online, night in the setter's order).
+        var order = new[] { 0, 2, 1 };
+        Assert.Equal(order[mode], fx.World.FindObjectOfType<ModeSetter>()!.Selected);
 
+        // Pause (top left), then back to the garage from the pause window.
+        fx.Click(fx.World.Find("Pause")!.GetComponent<Button>()!);
+        Assert.True(fx.World.FindObjectOfType<CityPause>()!.IsOpen);
+        Assert.Equal(0f, fx.World.Clock.TimeScale);
         fx.World.Find("SceneFlow")!.GetComponent<SceneTransition>()!.ShowInterstitialBetweenTransition = false;
         fx.Click(fx.World.Find("Garage")!.GetComponent<Button>()!);
         Assert.True(fx.Host.RunUntilActive(GarageScene.SceneName, 200));
+        Assert.Equal(1f, fx.World.Clock.TimeScale);
         fx.Frames(2);
         Assert.True(fx.Parts.Play.Entity.ActiveSelf);
         Assert.False(fx.Parts.ModeWindow.Entity.ActiveSelf);
@@ -59,6 +65,6 @@ public sealed class GarageModeTests
         fx.Click(first.GetComponent<Button>()!);
 
         Assert.Equal(0, fx.Store.GetInt(ProgressKeys.LevelId, -1));
-        Assert.True(fx.Host.RunUntilActive(CityPlaceholder.SceneName, 200));
+        Assert.True(fx.Host.RunUntilActive(CityScene.SceneName, 200));
     }
 }

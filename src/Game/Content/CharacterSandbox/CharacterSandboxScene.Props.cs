@@ -98,7 +98,7 @@ public static partial class CharacterSandboxScene
         return b.Build("Crate");
     }
 
-    private static Mesh BarrelMesh(Color paint) => new MeshBuilder()
+    internal static Mesh BarrelMesh(Color paint) => new MeshBuilder()
         .AddCylinder(new Vector3(0f, -0.45f, 0f), 0.3f, 0.3f, 0.9f, paint, 14, smooth: true)
         .AddCylinder(new Vector3(0f, -0.2f, 0f), 0.31f, 0.31f, 0.05f, Steel, 14)
         .AddCylinder(new Vector3(0f, 0.2f, 0f), 0.31f, 0.31f, 0.05f, Steel, 14)

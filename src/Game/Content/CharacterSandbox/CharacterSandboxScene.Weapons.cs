@@ -33,7 +33,7 @@ public static partial class CharacterSandboxScene
     }
 
     /// <summary>Gun <paramref name="id"/> on the pick-up layer, its collider a column up to head height, where the camera's short ray passes beside the character.</summary>
-    private static void Pickup(World world, int id, Vector3 spot)
+    internal static void Pickup(World world, int id, Vector3 spot)
     {
         var gun = PlayerWeapons.Guns[id];
         var e = world.CreateEntity($"{PickupName} {gun.Name}");

@@ -25,10 +25,10 @@ public static class PlayerCharacter
     private static readonly PhysicMaterial s_slippery = new("Character", friction: 0f);
     private static readonly Lazy<List<Engine.Audio.AudioClip>> s_steps = new(() => [AudioSynth.Footstep(0), AudioSynth.Footstep(1), AudioSynth.Footstep(2), AudioSynth.Footstep(3)]);
 
-    public static ThirdPersonController Build(World world, Vector3 position, Quaternion rotation, HumanoidLook? look = null, string name = "Player")
+    public static ThirdPersonController Build(World world, Vector3 position, Quaternion rotation, HumanoidLook? look = null, string name = "Player", HumanoidShape? shape = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var person = HumanoidBuilder.Build(world, name, look ?? HumanoidLook.Hero, HumanoidShape.Athletic);
+        var person = HumanoidBuilder.Build(world, name, look ?? HumanoidLook.Hero, shape ?? HumanoidShape.Athletic);
         person.Tag = PlayerTag;
         person.Layer = CharacterLayers.Character;
         person.Transform.SetPositionAndRotation(position, rotation);

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quelmar.Content;
+using Quelmar.Content.City;
+using Quelmar.Engine;
+using Quelmar.Engine.Input;
+
+namespace Quelmar.Bench;
+
+/// <summary>
+/// The day city, headless, with the player walking, running, jumping and firing the assault rifle in bursts along
+/// a ten-second route from the spawn point into the plaza and back along the pavement, looking round as it goes;
+/// the camera pivot, HUD, pet, day and night and the rest of the scene live. Back to the spawn at every round.
+/// </summary>
+public sealed class CityBenchmark : IWholeSceneBenchmark
+{
+    private const int Loop = 600;
+    private const int Gun = 2;
+
+    public string Name => "city";
+
+    public string Description => "the day city with the player walking and fighting along a scripted route, headless";
+
+    public void Run(bool quick, Action<string, double, string> report)
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        var world = host.World;
+        world.Store.SetInt(Quelmar.Scenes.ProgressKeys.GunIndex, Gun);
+        GameContent.Register(world);
+        var build = Stopwatch.StartNew();
+        world.Scenes.Load(CityScene.SceneName);
+        host.Frame();
+        report("build-ms", build.Elapsed.TotalMilliseconds, "ms");
+        var player = world.FindObjectOfType<ThirdPersonController>()!;
+        player.Weapons[Gun]!.TotalBullets = 1_000_000;
+        var spawn = CityScene.Layout.Places.Spawn;
+        var mouse = new Vector2(640f, 360f);
+        host.Input.Push(InputEvent.MouseMove(mouse.X, mouse.Y));
+        host.Frame();
+        var frame = 0;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++, frame++)
+            {
+                if (frame % Loop == 0)
+                {
+                    player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+                }
+
+                Drive(host.Input, frame % Loop, ref mouse);
+                host.Frame();
+            }
+        }
+
+        // Warm up until a round builds no new pooled copy (bullets, holes and cases at their busiest).
+        Frames(Loop + 60);
+        for (var k = 0; k < 8; k++)
+        {
+            var copies = TemplatePool.Of(world).CopiesBuilt;
+            Frames(Loop);
+            if (TemplatePool.Of(world).CopiesBuilt == copies)
+            {
+                break;
+            }
+        }
+
+        var rounds = quick ? 3 : 7;
+        var framesPerRound = quick ? 300 : 1_200;
+        var perFrame = new double[rounds];
+        long allocated = 0;
+        long measured = 0;
+        host.Loop.Timings.Reset();
+        for (var r = 0; r < rounds; r++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            Frames(framesPerRound);
+            var elapsed = Stopwatch.GetElapsedTime(start);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            measured += framesPerRound;
+            perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
+        }
+
+        Array.Sort(perFrame);
+        var median = perFrame[rounds / 2];
+        report("us-per-frame", median, "us");
+        report("bytes-per-frame", (double)allocated / measured, "B");
+        report("shots", player.Weapons[Gun]!.ShotsFired, "count");
+        report("dead", player.IsDead ? 1 : 0, "flag");
+        report("exceptions", world.ExceptionCount, "count");
+        report("resident-mb", Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), "MB");
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            var us = host.Loop.Timings.MicrosecondsPerFrame(phase);
+            if (us * 100 >= median)
+            {
+                report($"us-{phase}", us, "us");
+            }
+
+            var bytes = host.Loop.Timings.BytesPerFrame(phase);
+            if (bytes > 0)
+            {
+                report($"bytes-{phase}", bytes, "B");
+            }
+        }
+    }
+
+    /// <summary>The ten-second route: into the plaza, round its trees, firing in bursts; back with a run and a jump.</summary>
+    private static void Drive(ScriptedInputSource input, int t, ref Vector2 mouse)
+    {
+        switch (t)
+        {
+            case 0:
+                input.Push(InputEvent.KeyDown(Key.W));
+                input.Push(InputEvent.KeyDown(Key.Three));
+                break;
+            case 2:
+                input.Push(InputEvent.KeyUp(Key.Three));
+                break;
+            case 60 or 330:
+                input.Push(InputEvent.MouseDown(MouseButton.Left));
+                break;
+            case 180 or 420:
+                input.Push(InputEvent.MouseUp(MouseButton.Left));
+                break;
+            case 240:
+                input.Push(InputEvent.KeyDown(Key.LeftShift));
+                break;
+            case 300:
+                input.Push(InputEvent.KeyDown(Key.Space));
+                break;
+            case 303:
+                input.Push(InputEvent.KeyUp(Key.Space));
+                break;
+            case 470:
+                input.Push(InputEvent.KeyUp(Key.LeftShift));
+                input.Push(InputEvent.KeyDown(Key.R));
+                break;
+            case 472:
+                input.Push(InputEvent.KeyUp(Key.R));
+                break;
+            case 590:
+                input.Push(InputEvent.KeyUp(Key.W));
+                break;
+        }
+
+        // Look round slowly: a quarter turn right and back each round, and a little up and down.
+        var dx = t < 300 ? 2f : -2f;
+        var dy = (t / 75) % 2 == 0 ? 0.5f : -0.5f;
+        mouse += new Vector2(dx, dy);
+        input.Push(InputEvent.MouseMove(mouse.X, mouse.Y));
+    }
+}
