@@ -43,7 +43,7 @@ public sealed class SpinRewardPopUp : Component, ICoroutineRunner
     /// <summary>Scene value: held before a payment so the chips count up as the burst lands.</summary>
     public CurrencyRollUp? RollUp { get; set; }
 
-    /// <summary>Editor values: what flies for each kind of prize; the animation's own data when unset.</summary>
+    /// <summary>Scene values: what flies for each kind of prize; the animation's own data when unset.</summary>
     public Configs.QueueCollectionAnimationData? CoinsBurst { get; set; }
 
     public Configs.QueueCollectionAnimationData? GemsBurst { get; set; }

@@ -11,6 +11,7 @@ using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
 using Quelmar.UI;
 using static Quelmar.Content.Ui.Look;
+using Quelmar.Content.Humanoid;
 
 namespace Quelmar.Content.Missions;
 
@@ -187,7 +188,7 @@ public static class CityMissions
         var disc = Widgets.Image(holder.Transform, "Disc", Pictures.Circle(128), Deep.WithAlpha(0.8f));
         disc.RaycastTarget = false;
         disc.RectTransform.Stretch();
-        var icon = Widgets.Image(disc.Transform, "Arrow", Pictures.ArrowRight(), MissionTemplates.MissionOrange);
+        var icon = Widgets.Image(disc.Transform, "Arrow", Icons.ArrowRight(), MissionTemplates.MissionOrange);
         icon.RaycastTarget = false;
         icon.RectTransform.Stretch(Insets.All(18f));
         var distance = ShadowedText(holder.Transform, "Distance", string.Empty, 26f, Color.White);
@@ -223,7 +224,7 @@ public static class CityMissions
         var badge = Widgets.Image(card.Transform, "Badge", Pictures.Circle(256), Green);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(Anchor.Top, new Vector2(0f, 70f), new Vector2(150f, 150f));
-        var check = Widgets.Image(badge.Transform, "Check", Pictures.Check(), Color.White);
+        var check = Widgets.Image(badge.Transform, "Check", Icons.Check(), Color.White);
         check.RaycastTarget = false;
         check.RectTransform.Stretch(Insets.All(30f));
         var heading = ShadowedText(card.Transform, "Heading", "MISSION COMPLETE", 64f, Color.White);

@@ -2,6 +2,7 @@ using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 using static Quelmar.Content.Missions.MissionPlaces;
 using static Quelmar.Content.Missions.StoryStep;
+using Quelmar.Content.Humanoid;
 
 namespace Quelmar.Content.Missions;
 

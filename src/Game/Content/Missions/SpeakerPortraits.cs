@@ -4,6 +4,7 @@ using Quelmar.Content.Ui;
 using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
+using Quelmar.Content.Humanoid;
 
 namespace Quelmar.Content.Missions;
 
@@ -46,7 +47,7 @@ public sealed class SpeakerPortraits : IDialogueSpeakers
     {
         ArgumentNullException.ThrowIfNull(speaker);
         var look = speaker.Look;
-        var art = new Illustration(Size, Size);
+        var art = PicturePainter.Pixels(Size, Size);
         art.Disc(128f, 128f, 126f, speaker.Backdrop);
         art.Glow(128f, 60f, 170f, Lighter(speaker.Backdrop, 0.5f).WithAlpha(0.45f));
         if (look.HairStyle == HairStyle.Long)

@@ -1,5 +1,6 @@
 using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
+using Quelmar.Content.Humanoid;
 
 namespace Quelmar.Content.Missions;
 
