@@ -23,8 +23,10 @@ public static class GameContent
         Sandboxes.PhysicsSandbox.Register(world);
         CharacterSandbox.CharacterSandboxScene.Register(world);
         Missions.MissionTemplates.Register(world, new Missions.SpeakerPortraits(Missions.CityStory.Speakers));
+        Offers.OfferTemplates.Register(world);
         Missions.MissionSandboxScene.Register(world);
         Vehicles.VehicleSandboxScene.Register(world);
+        Offers.OffersGallery.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());

@@ -56,7 +56,8 @@ public sealed class CityStoryTests
         var lines = new MemoryLogSink();
         var log = new Logger();
         log.AddSink(lines);
-        using var host = new HeadlessHost(log: log);
+        // Ads that fill, so the sandbox's advertising logs no failures.
+        using var host = new HeadlessHost(log: log, services: [new Quelmar.Ads.AdsSettings { NetworkProfile = Quelmar.Ads.AdNetworkProfile.Always }]);
         GameContent.Register(host.World);
         host.World.Scenes.Load(MissionSandboxScene.SceneName);
         host.Seconds(1);

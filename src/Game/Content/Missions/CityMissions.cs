@@ -23,6 +23,7 @@ namespace Quelmar.Content.Missions;
 public static class CityMissions
 {
     public const int HudSortOrder = 9;
+    public const string HudName = "Missions HUD";
     public const int CompletedSortOrder = 4;
 
     private static readonly Color GiverBlue = Color.Hex("#3EC1F3");
@@ -161,7 +162,7 @@ public static class CityMissions
 
     private static Entity Hud(World world, MissionOrderManager manager, List<(Transform Place, string Name)> givers, MissionCompletedWindow completed, AdditionalFiles.Scripts.Game.MissionFolder.ReachTarget.MissionTargetPointer? pointer, ThirdPersonController player)
     {
-        var canvas = Canvas.Create(world, "Missions HUD", HudSortOrder);
+        var canvas = Canvas.Create(world, HudName, HudSortOrder);
 
         // Top left: the mission and its current step.
         var panel = Widgets.Panel(canvas.Transform, "Mission Panel");

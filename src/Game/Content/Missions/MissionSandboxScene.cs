@@ -1,11 +1,15 @@
 using System.Numerics;
 using Quelmar.Analytics;
+using Quelmar.Content.Ads;
 using Quelmar.Content.CharacterSandbox;
+using Quelmar.Content.Offers;
 using Quelmar.Content.Sandboxes;
 using Quelmar.Engine;
 using Quelmar.Engine.Physics;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
+using Quelmar.Menu;
+using Quelmar.Menu.DailyReward;
 
 namespace Quelmar.Content.Missions;
 
@@ -32,7 +36,8 @@ public static class MissionSandboxScene
 
     public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
 
-    public static void Build(World world)
+    /// <returns>The ad break, for scenes built on this one.</returns>
+    public static AdBreak Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         CharacterLayers.Setup(world);
@@ -43,11 +48,13 @@ public static class MissionSandboxScene
         sun.Transform.Rotation = QuaternionUtil.Euler(50f, -35f, 0f);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.15f });
 
-        // Started on its own, the scene makes the analytics adapter the boot would have made.
+        // Started on its own, the scene makes the analytics adapter, wallet and advertising the boot would have made.
         if (!FirebaseService.Instance.Exists())
         {
             world.CreateEntity("AppAnalytics").AddComponent<FirebaseService>().Initialize();
         }
+
+        world.CreateEntity("Services").AddComponent<StandaloneServices>(s => s.AdOverlay = static (w, ads) => AdOverlayView.Create(w, ads));
 
         CharacterCameraRig.Build(world);
         var hud = CharacterHud.Build(world);
@@ -66,6 +73,7 @@ public static class MissionSandboxScene
         director.AddComponent(new CharacterPositionReport { Character = player });
         director.AddComponent(new GunsHolder { _thirdPersonController = player });
         CityMissions.Install(world, places, player);
+        return CityOffers.Install(world, player);
     }
 
     private static void BuildGround(World world, Material solid)

@@ -15,7 +15,7 @@ public static partial class GarageScene
 {
     /// <summary>
     /// The garage's rewards: the wheel and daily-reward tiles on the HUD, the spin window, the daily pop-up and
-    /// rate-us, which take turns through one <see cref="GaragePopUps"/>.
+    /// rate-us and the timed offer, which take turns through one <see cref="GaragePopUps"/>.
     /// </summary>
     private static void BuildRewards(World world, Transform hud, GarageParts parts)
     {
@@ -27,6 +27,7 @@ public static partial class GarageScene
         BuildSpinWindow(world, parts, rewards, chime);
         BuildDailyReward(world, hud, rewards, chime);
         BuildRateUs(world, rewards);
+        BuildTimedOffer(world, parts, rewards);
     }
 
     /// <summary>Paging keys stay with the windows while one of the rewards is up.</summary>
@@ -34,7 +35,7 @@ public static partial class GarageScene
     {
         var earlier = parts.Tabs.KeyboardBlocked;
         var rewards = parts.Rewards;
-        parts.Tabs.KeyboardBlocked = () => earlier?.Invoke() == true || rewards.Wheel.IsShown || rewards.Daily.IsOpen || rewards.RateUs.IsShown;
+        parts.Tabs.KeyboardBlocked = () => earlier?.Invoke() == true || rewards.Wheel.IsShown || rewards.Daily.IsOpen || rewards.RateUs.IsShown || rewards.TimedOfferWindow.ActiveSelf;
     }
 
     /// <summary>A HUD tile: a dark rounded plate with a picture on the left, a heading and a line under it.</summary>

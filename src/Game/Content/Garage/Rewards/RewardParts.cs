@@ -59,4 +59,12 @@ public sealed class RewardParts
     public Button RateCloseButton { get; set; } = null!;
 
     public Entity RateUsRoot { get; set; } = null!;
+
+    public Quelmar.Ads.Offer TimedOffer { get; set; } = null!;
+
+    public Entity TimedOfferWindow { get; set; } = null!;
+
+    public Button TimedOfferButton { get; set; } = null!;
+
+    public Button TimedOfferNoThanks { get; set; } = null!;
 }
