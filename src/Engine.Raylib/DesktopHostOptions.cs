@@ -15,6 +15,12 @@ public sealed class DesktopHostOptions
     /// <summary>Frame time handed to the loop; null measures the real time between frames.</summary>
     public double? FixedDeltaTime { get; init; }
 
+    /// <summary>Frame times by frame number (a replayed recording); they win over the fixed and the measured time.</summary>
+    public IReadOnlyDictionary<long, double>? FrameTimes { get; init; }
+
+    /// <summary>Heard before each frame with its number and the time handed to the loop (the recorder listens).</summary>
+    public Action<long, double>? FrameTimed { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 

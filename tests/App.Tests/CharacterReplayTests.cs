@@ -3,7 +3,7 @@ namespace Quelmar.App.Tests;
 public sealed class CharacterReplayTests
 {
     /// <summary>A sample replay kept with these tests, found from the test's folder up to the repository.</summary>
-    private static string SampleReplay(string name = "character-walk-jump.txt")
+    internal static string SampleReplay(string name = "character-walk-jump.txt")
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
