@@ -7,7 +7,7 @@ public sealed record AppSettings
 {
     public string Scene { get; init; } = GameContent.StartScene;
 
-    /// <summary>Where the store, logs and later the analytics log live.</summary>
+    /// <summary>Where the store, logs and later the analytics log live; empty when no default folder can be found.</summary>
     public string DataDirectory { get; init; } = App.DataDirectory.Default();
 
     /// <summary>No window: null renderer and audio, fixed frame time.</summary>

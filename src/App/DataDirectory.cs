@@ -5,6 +5,7 @@ public static class DataDirectory
 {
     public const string FolderName = "quelmar-city";
 
+    /// <summary>The default folder, or an empty text when neither variable names an absolute folder (it would be relative to wherever the game was started).</summary>
     public static string Default()
     {
         var xdg = System.Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -14,7 +15,7 @@ public static class DataDirectory
         }
 
         var home = System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", FolderName);
+        return Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share", FolderName) : string.Empty;
     }
 
     public static string Store(string dataDirectory) => Path.Combine(dataDirectory, "progress.db");

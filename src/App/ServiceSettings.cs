@@ -16,6 +16,8 @@ public static class ServiceSettings
 {
     public const string FileName = "services.ini";
 
+    public const int MaxFileBytes = 64 * BoundedFile.Kilobyte;
+
     private static readonly string[] s_names =
     [
         "mediation_app_key", "development_run", "consent_debug_geography", "test_device_id",
@@ -61,20 +63,15 @@ public static class ServiceSettings
     internal static Dictionary<string, string> Read(string path, Logger log, Func<string, string?> environment)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (File.Exists(path))
+        if (File.Exists(path) || Directory.Exists(path))
         {
-            string[] lines;
-            try
+            if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var unread))
             {
-                lines = File.ReadAllLines(path);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Service settings {path} could not be read ({ex.Message}); defaults are used.");
-                lines = [];
+                log.Warning($"Service settings {path} could not be read ({unread}); defaults are used.");
+                text = string.Empty;
             }
 
-            var file = KeyValueFile.Parse(string.Join('\n', lines));
+            var file = KeyValueFile.Parse(text);
             foreach (var problem in file.Problems)
             {
                 log.Warning($"Service settings {path} line {problem.Line}: {problem.Message}; the line is ignored.");

@@ -125,7 +125,7 @@ public sealed class DesktopHost : IDisposable, IDisplay
     /// <summary>Opens the window, or returns null (with the reason) when no window can be had, e.g. without a display.</summary>
     public static DesktopHost? TryOpen(DesktopHostOptions options, Logger log, out string failure)
     {
-        if (!DisplayProbe.TryReach(out var unreachable))
+        if (!DisplayProbe.TryReach(out var unreachable, out var probe))
         {
             failure = "could not open a window (" + unreachable + ")";
             return null;
@@ -133,7 +133,15 @@ public sealed class DesktopHost : IDisposable, IDisplay
 
         RaylibLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            DisplayProbe.Release(probe);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             failure = "could not open a window on DISPLAY=" + System.Environment.GetEnvironmentVariable("DISPLAY");
@@ -185,13 +193,19 @@ public sealed class DesktopHost : IDisposable, IDisplay
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                world.SetPaused(!focused);
+                if (_options.PauseOnFocusLoss)
+                {
+                    world.SetPaused(!focused);
+                }
             }
 
             ApplyCursorLock(world.Input.CursorLocked && focused);
             var now = timer.Elapsed.TotalSeconds;
-            var dt = _options.FixedDeltaTime ?? (frame == 0 ? 1.0 / 60.0 : now - last);
+            var dt = _options.FrameTimes != null && _options.FrameTimes.TryGetValue(frame, out var replayed)
+                ? replayed
+                : _options.FixedDeltaTime ?? (frame == 0 ? 1.0 / 60.0 : now - last);
             last = now;
+            _options.FrameTimed?.Invoke(frame, dt);
             if (screenshot != null && frame == frames - 1)
             {
                 Renderer.CaptureNextFrame(screenshot);

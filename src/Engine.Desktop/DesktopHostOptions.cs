@@ -15,6 +15,18 @@ public sealed class DesktopHostOptions
     /// <summary>Frame time handed to the loop; null measures the real time between frames.</summary>
     public double? FixedDeltaTime { get; init; }
 
+    /// <summary>Frame times by frame number (a replayed recording); they win over the fixed and the measured time.</summary>
+    public IReadOnlyDictionary<long, double>? FrameTimes { get; init; }
+
+    /// <summary>
+    /// Whether losing the window's focus pauses the game. Off for replayed and recorded sessions: the window's
+    /// focus is not part of the input, so following it would make the same replay end elsewhere.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>Heard before each frame with its number and the time handed to the loop (the recorder listens).</summary>
+    public Action<long, double>? FrameTimed { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 

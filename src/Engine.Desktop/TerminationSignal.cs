@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Quelmar.Engine.Desktop;
 
 /// <summary>
-/// Turns SIGTERM and Ctrl+C into a quit request, so they take the same exit path as closing the window: the
+/// Turns SIGTERM, SIGHUP (the terminal closed) and Ctrl+C into a quit request, so they take the same exit path as closing the window: the
 /// host sees <see cref="Requested"/> at the next frame boundary and shuts the world down. A second signal while
 /// the first is pending ends the process the usual way.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class TerminationSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

@@ -2,7 +2,7 @@ namespace Quelmar.App.Tests;
 
 public sealed class CharacterReplayTests
 {
-    private static string SampleReplay(string name = "character-walk-jump.txt") => ReplayFiles.Find(name);
+    internal static string SampleReplay(string name = "character-walk-jump.txt") => ReplayFiles.Find(name);
 
     private static async Task<string> EndPosition(string replay, int seed) => EndLine(await Run(replay, seed));
 

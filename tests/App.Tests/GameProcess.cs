@@ -14,15 +14,27 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder _error = new();
     private readonly List<(string Text, TaskCompletionSource Seen)> _awaited = [];
 
-    private GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
+    private GameProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment, IReadOnlyList<string>? wrapper)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            // A tool that runs the game (a tracer): its arguments, then the game's own command.
+            foreach (var w in wrapper.Skip(1))
+            {
+                start.ArgumentList.Add(w);
+            }
+
+            start.ArgumentList.Add(dotnet);
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "QuelmarCity.dll"));
         foreach (var a in args)
         {
@@ -49,11 +61,15 @@ internal sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
-    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) => new(args, environment);
+    /// <summary>Ends the game at once (SIGKILL): no shutdown, no flush.</summary>
+    public void Kill() => _process.Kill();
 
-    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="wrapper">A command to run the game under (e.g. a tracer and its arguments); the game's command follows it.</param>
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null) => new(args, environment, wrapper);
+
+    public static async Task<Result> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        using var game = Start(args, environment);
+        using var game = Start(args, environment, wrapper);
         return await game.ExitAsync();
     }
 

@@ -6,7 +6,8 @@ namespace Quelmar.Engine.Input;
 /// The replay format: one timed input event a line, <c>&lt;frame&gt; &lt;verb&gt; &lt;arguments&gt;</c>, frames counted from 0;
 /// <c>#</c> starts a comment. Verbs: key-down/key-up &lt;Key&gt;, mouse-move &lt;x&gt; &lt;y&gt;, mouse-down/mouse-up
 /// &lt;Left|Right|Middle&gt;, wheel &lt;delta&gt;, pointer-down/pointer-move/pointer-up &lt;x&gt; &lt;y&gt; [id],
-/// pad-down/pad-up &lt;button&gt;, pad-axis &lt;axis&gt; &lt;value&gt;, pad-connect, pad-disconnect.
+/// pad-down/pad-up &lt;button&gt;, pad-axis &lt;axis&gt; &lt;value&gt;, pad-connect, pad-disconnect, and frame-time &lt;seconds&gt;
+/// (the time a recorded windowed frame took, so the replay steps the same times).
 /// Positions are pixels of a 1280×720 frame; <see cref="Load"/> scales them to the screen.
 /// </summary>
 public static class ReplayScript
@@ -14,12 +15,20 @@ public static class ReplayScript
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    /// <summary>Parses a whole script; every bad line is reported with its number.</summary>
+    /// <summary>The last frame a script may name: 1,000 hours at 60 frames a second.</summary>
+    public const long MaxFrame = 216_000_000;
+
+    // A file of garbage names the first few bad lines, not every one.
+    private const int MaxReportedErrors = 10;
+
+    /// <summary>Parses a whole script; every bad line is reported with its number (the first ten named).</summary>
+    /// <param name="frameTimes">Receives the frame-time lines; without it they are read and left out.</param>
     /// <exception cref="FormatException">One or more lines are not understood.</exception>
-    public static List<(long Frame, InputEvent Event)> Parse(string text)
+    public static List<(long Frame, InputEvent Event)> Parse(string text, Dictionary<long, double>? frameTimes = null)
     {
         var result = new List<(long, InputEvent)>();
         var errors = new List<string>();
+        var badLines = 0;
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
@@ -36,15 +45,27 @@ public static class ReplayScript
                 continue;
             }
 
-            var error = TryParseLine(line, out var frame, out var e);
+            var error = TryParseLine(line, out var frame, out var e, out var seconds);
             if (error != null)
             {
-                errors.Add($"line {i + 1}: {error}: '{line}'");
+                if (++badLines <= MaxReportedErrors)
+                {
+                    errors.Add($"line {i + 1}: {error}: '{LogText.Value(line, 60)}'");
+                }
+            }
+            else if (seconds > 0)
+            {
+                frameTimes?.TryAdd(frame, seconds);
             }
             else
             {
                 result.Add((frame, e));
             }
+        }
+
+        if (badLines > MaxReportedErrors)
+        {
+            errors.Add($"and {badLines - MaxReportedErrors} more bad lines");
         }
 
         if (errors.Count > 0)
@@ -74,13 +95,14 @@ public static class ReplayScript
         _ => e,
     };
 
-    private static string? TryParseLine(string line, out long frame, out InputEvent e)
+    private static string? TryParseLine(string line, out long frame, out InputEvent e, out double seconds)
     {
         e = default;
+        seconds = 0;
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out frame))
+        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out frame) || frame > MaxFrame)
         {
-            return "the frame must be a whole number from 0";
+            return $"the frame must be a whole number from 0 to {MaxFrame}";
         }
 
         if (parts.Length < 2)
@@ -91,6 +113,14 @@ public static class ReplayScript
         var args = parts[2..];
         switch (parts[1])
         {
+            case "frame-time":
+                if (args.Length != 1 || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
+                {
+                    seconds = 0;
+                    return "expected a frame time of more than 0 and at most 1 second";
+                }
+
+                return null;
             case "key-down":
             case "key-up":
                 if (args.Length != 1 || !TryName<Key>(args[0], out var key) || key == Key.Null)
@@ -173,7 +203,7 @@ public static class ReplayScript
                 e = parts[1] == "pad-connect" ? InputEvent.PadConnected() : InputEvent.PadDisconnected();
                 return null;
             default:
-                return $"unknown event '{parts[1]}'";
+                return $"unknown event '{LogText.Value(parts[1], 30)}'";
         }
     }
 

@@ -7,142 +7,242 @@ namespace Quelmar.Engine.Storage;
 /// The persistent progress store: a flat map from text keys to an integer, a float or a text, on SQLite.
 /// </summary>
 /// <remarks>
-/// Every write is committed at once (the game relies on it: nothing waits for a save); <see cref="Flush"/>
+/// <para>Every write outside a transaction is committed at once (the game relies on it: nothing waits for a save); <see cref="Flush"/>
 /// checkpoints the write-ahead log into the main file. Reads go to the database, so a second store on the same
-/// file sees each write. A file that is not a readable store is moved aside to
-/// <c>&lt;name&gt;.damaged-&lt;timestamp&gt;</c>, reported as an error, and a fresh store opens: nothing crashes and
-/// nothing is silently overwritten. If the disk fails later, the failure is logged once and the store keeps the
-/// values in memory for the rest of the run. All SQL is parameterised: keys may hold any characters.
+/// file sees each write. All SQL is parameterised: keys may hold any characters.</para>
+/// <para>One change that spans keys (a coin purchase and its item, a reward and its restarted countdown, a mission
+/// and its reward, a level's stars and keys) goes through <see cref="BeginTransaction"/>: its writes land together
+/// or not at all, so a kill between them cannot take the Coins and leave the item locked:
+/// <code>
+/// using var change = World.Store.BeginTransaction();
+/// World.Store.SetInt(ProgressKeys.Coins, coins);
+/// World.Store.SetInt(ProgressKeys.BoughtCar(index), 1);
+/// change.Commit(); // without it (an exception, an early return) neither write lands
+/// </code>
+/// Reads inside see the change, and code called inside (events, a payment) joins it.</para>
+/// <para>At open, only a file SQLite calls corrupt or not a database, one that fails its integrity check, or a
+/// database that is not a store of ours is moved aside to <c>&lt;name&gt;.damaged-&lt;timestamp&gt;</c> and
+/// reported; a fresh store opens. A file locked by another program is waited for a short while, then
+/// <see cref="KeyValueStoreBusyException"/> is thrown. A full disk or an I/O error (at open or later) keeps the
+/// file as it is: the changes are held in memory, <see cref="SaveProblem"/> says why, and they are written as soon
+/// as a later write or <see cref="Flush"/> succeeds.</para>
+/// <para>Reading a key as another type than it was stored as, or a stored value that does not fit its type, gives
+/// the reader's default and one warning per key.</para>
 /// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // A failed save is tried again with the next write, but not more than once in this long.
+    private static readonly TimeSpan s_retryPause = TimeSpan.FromSeconds(3);
+
     private readonly Logger _log;
     private readonly object _gate = new();
-    private readonly Dictionary<string, (StoredKind Kind, object Value)> _fallback = new(StringComparer.Ordinal);
+    private readonly string? _connectionString;
+
+    // Changes the file has not taken yet (a full disk, an I/O error); null marks a deletion.
+    private readonly Dictionary<string, Held?> _unsaved = new(StringComparer.Ordinal);
+
+    // The open transaction's writes, landed together at its commit.
+    private readonly Dictionary<string, Held?> _pending = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private SqliteConnection? _connection;
     private SqliteCommand? _select;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
-    private bool _failed;
+    private int _transactionDepth;
+    private bool _noFile;
+    private bool _transactionUndone;
+    private long _nextRetry;
     private bool _disposed;
 
-    private KeyValueStore(Logger log, string? path)
+    private KeyValueStore(Logger log, string? path, string? connectionString)
     {
         _log = log;
         Path = path;
+        _connectionString = connectionString;
     }
 
     /// <summary>The database file, or null for an in-memory store.</summary>
     public string? Path { get; }
 
-    /// <summary>Where a damaged file found at open was moved, if one was.</summary>
+    /// <summary>Where a damaged or foreign file found at open was moved, if one was.</summary>
     public string? DamagedCopyPath { get; private set; }
+
+    /// <summary>Why changes are held in memory instead of the file (a full disk, an I/O error); null while every change is saved.</summary>
+    public string? SaveProblem { get; private set; }
 
     public static KeyValueStore InMemory(Logger log)
     {
-        var store = new KeyValueStore(log, null);
+        var store = new KeyValueStore(log, null, null);
         store.Connect("Data Source=:memory:");
         return store;
     }
 
     /// <summary>
-    /// Opens (or creates) the store file; a damaged file is set aside and a fresh store opened. When no file can be
-    /// opened at all (an unusable folder), the error is logged and the store keeps its values in memory for the run.
+    /// Opens (or creates) the store file; a damaged or foreign file is set aside and a fresh store opened. When the
+    /// file cannot be used now (a full disk, an unusable folder), the error is logged and the store keeps its values
+    /// in memory until it can.
     /// </summary>
-    public static KeyValueStore Open(string path, Logger log)
+    /// <param name="busyWaitSeconds">How long a file locked by another program is waited for.</param>
+    /// <exception cref="KeyValueStoreBusyException">Another program still holds the file after the wait.</exception>
+    public static KeyValueStore Open(string path, Logger log, int busyWaitSeconds = 3)
     {
         var full = System.IO.Path.GetFullPath(path);
-        var store = new KeyValueStore(log, full);
         // Built, not formatted: a folder name may hold ';' or '='.
-        var connection = new SqliteConnectionStringBuilder { DataSource = full, Pooling = false }.ToString();
-        Exception damage;
-        try
+        var connection = new SqliteConnectionStringBuilder { DataSource = full, Pooling = false, DefaultTimeout = busyWaitSeconds }.ToString();
+        var store = new KeyValueStore(log, full, connection);
+        if (System.IO.Path.Exists(full) && !BoundedFile.IsRegularFile(full, out var special))
         {
-            var dir = System.IO.Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
-
-            store.Connect(connection);
+            // A folder or a device where the file should be: nothing may be moved or written there.
+            store._noFile = true;
+            store.HoldInMemory(new IOException(special), "cannot be used");
             return store;
         }
-        catch (Exception ex) when (IsStoreFailure(ex))
+
+        Exception? problem = store.TryConnect();
+        if (problem == null)
         {
-            store.CloseConnection();
-            if (!File.Exists(full))
+            return store;
+        }
+
+        if (IsBusy(problem))
+        {
+            throw new KeyValueStoreBusyException(full, problem);
+        }
+
+        if (IsDamage(problem) && File.Exists(full))
+        {
+            try
             {
-                store.KeepInMemory(ex);
-                return store;
+                store.SetAside(full, problem);
+                problem = store.TryConnect();
             }
-
-            damage = ex;
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                problem = ex;
+            }
         }
 
-        try
+        if (problem != null)
         {
-            store.SetAside(full, damage);
-            store.Connect(connection);
-        }
-        catch (Exception ex) when (IsStoreFailure(ex))
-        {
-            store.CloseConnection();
-            store.KeepInMemory(ex);
+            store.HoldInMemory(problem, "could not be opened");
         }
 
         return store;
     }
 
-    public int GetInt(string key, int defaultValue = 0)
-        => TryRead(key, StoredKind.Integer, out var v) ? (int)Math.Clamp(Convert.ToInt64(v, CultureInfo.InvariantCulture), int.MinValue, int.MaxValue) : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f)
-        => TryRead(key, StoredKind.Float, out var v) ? (float)Convert.ToDouble(v, CultureInfo.InvariantCulture) : defaultValue;
-
-    public string GetString(string key, string defaultValue = "")
-        => TryRead(key, StoredKind.Text, out var v) ? Convert.ToString(v, CultureInfo.InvariantCulture) ?? defaultValue : defaultValue;
-
-    public void SetInt(string key, int value) => Write(key, StoredKind.Integer, (long)value);
-
-    public void SetFloat(string key, float value) => Write(key, StoredKind.Float, (double)value);
-
-    public void SetString(string key, string value) => Write(key, StoredKind.Text, value ?? string.Empty);
-
-    public bool HasKey(string key) => TryReadAny(key, out _, out _);
-
-    /// <summary>The kind a key is stored as, or null when absent.</summary>
-    public StoredKind? KindOf(string key) => TryReadAny(key, out var kind, out _) ? kind : null;
-
-    public void DeleteKey(string key)
+    /// <summary>
+    /// Begins one change over several keys: until its <see cref="KeyValueTransaction.Commit"/> the writes are seen by
+    /// this store's reads only, then they land in the file together; disposed without a commit, they are undone.
+    /// </summary>
+    public KeyValueTransaction BeginTransaction()
     {
         lock (_gate)
         {
-            _fallback.Remove(key);
-            if (!_failed && _connection != null)
+            _transactionDepth++;
+            return new KeyValueTransaction(this, _transactionDepth == 1);
+        }
+    }
+
+    /// <summary>True while a transaction is open.</summary>
+    public bool InTransaction
+    {
+        get
+        {
+            lock (_gate)
             {
-                Guard(() =>
-                {
-                    _delete!.Parameters["$k"].Value = key;
-                    _delete.ExecuteNonQuery();
-                });
+                return _transactionDepth > 0;
             }
         }
     }
 
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!TryRead(key, StoredKind.Integer, out var v))
+        {
+            return defaultValue;
+        }
+
+        if (v is long l)
+        {
+            return (int)Math.Clamp(l, int.MinValue, int.MaxValue);
+        }
+
+        WarnOnce(key, $"holds {Describe(v)}, not a whole number");
+        return defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!TryRead(key, StoredKind.Float, out var v))
+        {
+            return defaultValue;
+        }
+
+        var f = v switch
+        {
+            double d => (float)d,
+            long l => (float)l,
+            _ => float.NaN,
+        };
+        if (float.IsFinite(f))
+        {
+            return f;
+        }
+
+        WarnOnce(key, $"holds {Describe(v)}, not a number that fits");
+        return defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!TryRead(key, StoredKind.Text, out var v))
+        {
+            return defaultValue;
+        }
+
+        if (v is string s)
+        {
+            return s;
+        }
+
+        WarnOnce(key, $"holds {Describe(v)}, not a text");
+        return defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Write(key, new Held(StoredKind.Integer, (long)value));
+
+    public void SetFloat(string key, float value) => Write(key, new Held(StoredKind.Float, (double)value));
+
+    public void SetString(string key, string value) => Write(key, new Held(StoredKind.Text, value ?? string.Empty));
+
+    public bool HasKey(string key) => TryReadAny(key, out _);
+
+    /// <summary>The kind a key is stored as, or null when absent.</summary>
+    public StoredKind? KindOf(string key) => TryReadAny(key, out var held) ? held.Kind : null;
+
+    public void DeleteKey(string key) => Write(key, null);
+
+    /// <summary>Deletes every key at once (not inside a transaction).</summary>
     public void DeleteAll()
     {
         lock (_gate)
         {
-            _fallback.Clear();
-            if (!_failed && _connection != null)
+            if (_transactionDepth > 0)
             {
-                Guard(() =>
-                {
-                    using var cmd = _connection.CreateCommand();
-                    cmd.CommandText = "DELETE FROM kv";
-                    cmd.ExecuteNonQuery();
-                });
+                throw new InvalidOperationException("DeleteAll cannot be part of a transaction.");
             }
+
+            foreach (var key in Keys())
+            {
+                _pending[key] = null;
+            }
+
+            Save();
         }
     }
 
@@ -151,8 +251,8 @@ public sealed class KeyValueStore : IDisposable
     {
         lock (_gate)
         {
-            var keys = new SortedSet<string>(_fallback.Keys, StringComparer.Ordinal);
-            if (!_failed && _connection != null)
+            var keys = new SortedSet<string>(StringComparer.Ordinal);
+            if (_connection != null)
             {
                 Guard(() =>
                 {
@@ -166,26 +266,59 @@ public sealed class KeyValueStore : IDisposable
                 });
             }
 
+            foreach (var changes in new[] { _unsaved, _pending })
+            {
+                foreach (var (key, held) in changes)
+                {
+                    if (held == null)
+                    {
+                        keys.Remove(key);
+                    }
+                    else
+                    {
+                        keys.Add(key);
+                    }
+                }
+            }
+
             return [.. keys];
         }
     }
 
-    /// <summary>Makes every write so far durable in the main database file.</summary>
+    /// <summary>Makes every write so far durable in the main database file (and tries again to save held changes).</summary>
     public void Flush()
     {
         lock (_gate)
         {
-            if (_failed || _connection == null || Path == null)
+            // Inside a transaction nothing may land before its commit.
+            if (Path == null || _transactionDepth > 0 || _disposed)
             {
                 return;
             }
 
-            Guard(() =>
+            _nextRetry = 0;
+            if (_connection == null && (_noFile || TryConnect() != null))
             {
-                using var cmd = _connection.CreateCommand();
+                return;
+            }
+
+            Save();
+            if (_unsaved.Count > 0)
+            {
+                return;
+            }
+
+            var ok = Guard(() =>
+            {
+                using var cmd = _connection!.CreateCommand();
                 cmd.CommandText = "PRAGMA wal_checkpoint(FULL)";
                 cmd.ExecuteNonQuery();
             });
+            if (ok && SaveProblem != null)
+            {
+                SaveProblem = null;
+                _log.Info($"Progress store {Path} is saved again.");
+            }
         }
     }
 
@@ -199,7 +332,97 @@ public sealed class KeyValueStore : IDisposable
             }
 
             _disposed = true;
+            if (_unsaved.Count > 0)
+            {
+                _log.Error($"Progress store {Path ?? ":memory:"}: {_unsaved.Count} change(s) could not be saved and are lost with this run.");
+            }
+
             CloseConnection();
+        }
+    }
+
+    /// <summary>Caps the file at its present size, as a full disk would (tests); false lifts the cap.</summary>
+    internal void SimulateFullDisk(bool full)
+    {
+        lock (_gate)
+        {
+            long pages = 1073741823;
+            if (full)
+            {
+                using var count = _connection!.CreateCommand();
+                count.CommandText = "PRAGMA page_count";
+                pages = Convert.ToInt64(count.ExecuteScalar(), CultureInfo.InvariantCulture);
+            }
+
+            using var cmd = _connection!.CreateCommand();
+            // The pragma takes a number, not a parameter.
+            cmd.CommandText = $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)}";
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    internal void EndTransaction(KeyValueTransaction transaction, bool commit)
+    {
+        lock (_gate)
+        {
+            _transactionDepth--;
+            if (!commit)
+            {
+                _transactionUndone = true;
+            }
+
+            if (!transaction.IsOutermost)
+            {
+                return;
+            }
+
+            if (_transactionUndone)
+            {
+                if (commit)
+                {
+                    _log.Warning($"Progress store {Path ?? ":memory:"}: a change was undone inside its transaction; none of its {_pending.Count} write(s) were kept.");
+                }
+
+                _pending.Clear();
+                _transactionUndone = false;
+                return;
+            }
+
+            Save();
+        }
+    }
+
+    private static bool IsBusy(Exception ex) => ex is SqliteException s && (s.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
+
+    private static bool IsDamage(Exception ex)
+        => ex is NotOurStoreException || (ex is SqliteException s && (s.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase);
+
+    private static string Describe(object value) => value switch
+    {
+        string => "a text",
+        double => "a fraction",
+        long => "a whole number",
+        byte[] => "bytes",
+        _ => "nothing",
+    };
+
+    private Exception? TryConnect()
+    {
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            Connect(_connectionString!);
+            return null;
+        }
+        catch (Exception ex) when (ex is SqliteException or NotOurStoreException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            CloseConnection();
+            return ex;
         }
     }
 
@@ -207,25 +430,46 @@ public sealed class KeyValueStore : IDisposable
     {
         _connection = new SqliteConnection(connectionString);
         _connection.Open();
-        using (var cmd = _connection.CreateCommand())
+        if (Path != null)
         {
-            cmd.CommandText = Path == null
-                ? "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT"
-                : "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT";
-            cmd.ExecuteNonQuery();
+            using var wal = _connection.CreateCommand();
+            wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL";
+            wal.ExecuteNonQuery();
         }
 
-        using (var check = _connection.CreateCommand())
+        // The write lock is taken now, so a store another program holds is found at open, not at the first purchase.
+        using (var begin = _connection.CreateCommand())
         {
-            // Reading every row proves the file is a store we can use before anything is written to it.
-            check.CommandText = "PRAGMA quick_check; SELECT count(*) FROM kv WHERE kind NOT IN (0, 1, 2)";
-            using var r = check.ExecuteReader();
-            if (r.Read() && r.GetString(0) != "ok")
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+
+        try
+        {
+            CheckIntegrity();
+            CheckSchema();
+            using var create = _connection.CreateCommand();
+            create.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY) STRICT; COMMIT";
+            create.ExecuteNonQuery();
+        }
+        catch
+        {
+            using var rollback = _connection.CreateCommand();
+            rollback.CommandText = "ROLLBACK";
+            try
             {
-                throw new InvalidOperationException("integrity check failed: " + r.GetString(0));
+                rollback.ExecuteNonQuery();
             }
+            catch (SqliteException)
+            {
+                // Already rolled back by the failure itself.
+            }
+
+            throw;
         }
 
+        // Once open, a write waits for another program's lock for a moment only: it runs inside a frame.
+        _connection.DefaultTimeout = Math.Min(_connection.DefaultTimeout, 1);
         _select = _connection.CreateCommand();
         _select.CommandText = "SELECT kind, value FROM kv WHERE key = $k";
         _select.Parameters.Add("$k", SqliteType.Text);
@@ -239,6 +483,58 @@ public sealed class KeyValueStore : IDisposable
         _delete.Parameters.Add("$k", SqliteType.Text);
     }
 
+    private void CheckIntegrity()
+    {
+        using var check = _connection!.CreateCommand();
+        check.CommandText = "PRAGMA quick_check";
+        var result = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (result != "ok")
+        {
+            throw new NotOurStoreException("integrity check failed: " + result);
+        }
+    }
+
+    // A readable database of someone else's is not adopted: only an empty one or one holding exactly our table.
+    private void CheckSchema()
+    {
+        using var objects = _connection!.CreateCommand();
+        objects.CommandText = "SELECT type, name FROM sqlite_schema WHERE substr(name, 1, 7) <> 'sqlite_' ORDER BY name";
+        var found = new List<string>();
+        using (var r = objects.ExecuteReader())
+        {
+            while (r.Read())
+            {
+                found.Add($"{r.GetString(0)} {r.GetString(1)}");
+            }
+        }
+
+        if (found.Count == 0)
+        {
+            return;
+        }
+
+        if (found is not ["table kv"])
+        {
+            throw new NotOurStoreException("not a progress store: it holds " + string.Join(", ", found));
+        }
+
+        using var columns = _connection.CreateCommand();
+        columns.CommandText = "SELECT name FROM pragma_table_info('kv') ORDER BY cid";
+        var names = new List<string>();
+        using (var r = columns.ExecuteReader())
+        {
+            while (r.Read())
+            {
+                names.Add(r.GetString(0));
+            }
+        }
+
+        if (names is not ["key", "kind", "value"])
+        {
+            throw new NotOurStoreException("not a progress store: its kv table has the columns " + string.Join(", ", names));
+        }
+    }
+
     private void CloseConnection()
     {
         _select?.Dispose();
@@ -249,12 +545,13 @@ public sealed class KeyValueStore : IDisposable
         _connection = null;
     }
 
-    private static bool IsStoreFailure(Exception ex) => ex is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException;
-
-    private void KeepInMemory(Exception reason)
+    private void HoldInMemory(Exception reason, string what)
     {
-        _failed = true;
-        _log.Error($"Progress store {Path} could not be opened ({reason.Message}); progress is kept in memory for this run.");
+        SaveProblem = reason.Message;
+        _nextRetry = Environment.TickCount64 + (long)s_retryPause.TotalMilliseconds;
+        _log.Error(_noFile
+            ? $"Progress store {Path} {what} ({reason.Message}); progress is kept in memory for this run."
+            : $"Progress store {Path ?? ":memory:"} {what} ({reason.Message}); changes are kept in memory and saved once it can be written.");
     }
 
     private void SetAside(string path, Exception reason)
@@ -279,76 +576,144 @@ public sealed class KeyValueStore : IDisposable
         _log.Error($"Progress store {path} could not be read ({reason.Message}); it was moved to {aside} and a fresh store was started.");
     }
 
-    private bool TryRead(string key, StoredKind wanted, out object value)
-    {
-        if (TryReadAny(key, out var kind, out value) && kind == wanted)
-        {
-            return true;
-        }
-
-        value = 0;
-        return false;
-    }
-
-    private bool TryReadAny(string key, out StoredKind kind, out object value)
+    private void WarnOnce(string key, string what)
     {
         lock (_gate)
         {
-            if (_fallback.TryGetValue(key, out var held))
+            if (_warned.Add(key))
             {
-                kind = held.Kind;
-                value = held.Value;
-                return true;
+                _log.Warning($"Progress store key '{LogText.Value(key)}' {what}; the default is used.");
+            }
+        }
+    }
+
+    private bool TryRead(string key, StoredKind wanted, out object value)
+    {
+        value = 0;
+        if (!TryReadAny(key, out var held))
+        {
+            return false;
+        }
+
+        if (held.Kind != wanted)
+        {
+            WarnOnce(key, $"is stored as {held.Kind}, not {wanted}");
+            return false;
+        }
+
+        value = held.Value;
+        return true;
+    }
+
+    private bool TryReadAny(string key, out Held held)
+    {
+        lock (_gate)
+        {
+            held = default;
+            if (_pending.TryGetValue(key, out var pending) || _unsaved.TryGetValue(key, out pending))
+            {
+                if (pending is { } p)
+                {
+                    held = p;
+                }
+
+                return pending != null;
             }
 
-            kind = default;
-            value = 0;
-            if (_failed || _connection == null)
+            if (_connection == null)
             {
                 return false;
             }
 
             var found = false;
-            var k = default(StoredKind);
-            object v = 0;
+            var result = default(Held);
             Guard(() =>
             {
                 _select!.Parameters["$k"].Value = key;
                 using var r = _select.ExecuteReader();
                 if (r.Read())
                 {
-                    k = (StoredKind)r.GetInt64(0);
-                    v = r.GetValue(1);
+                    result = new Held((StoredKind)r.GetInt64(0), r.GetValue(1));
                     found = true;
                 }
             });
-            kind = k;
-            value = v;
+            held = result;
             return found;
         }
     }
 
-    private void Write(string key, StoredKind kind, object value)
+    private void Write(string key, Held? value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_failed || _connection == null)
+            _pending[key] = value;
+            if (_transactionDepth == 0)
             {
-                _fallback[key] = (kind, value);
-                return;
+                Save();
             }
+        }
+    }
 
-            var ok = Guard(() =>
+    // Lands the pending writes, with any held from an earlier failure, in one SQLite transaction.
+    private void Save()
+    {
+        foreach (var (key, held) in _pending)
+        {
+            _unsaved[key] = held;
+        }
+
+        _pending.Clear();
+        // A write after the store closed stays in memory, as the old store kept it: late, but not a crash.
+        if (_disposed || _unsaved.Count == 0 || (SaveProblem != null && Environment.TickCount64 < _nextRetry))
+        {
+            return;
+        }
+
+        if (_connection == null && (_noFile || TryConnect() != null))
+        {
+            _nextRetry = Environment.TickCount64 + (long)s_retryPause.TotalMilliseconds;
+            return;
+        }
+
+        var ok = Guard(() =>
+        {
+            using var tx = _connection!.BeginTransaction();
+            _upsert!.Transaction = tx;
+            _delete!.Transaction = tx;
+            try
             {
-                _upsert!.Parameters["$k"].Value = key;
-                _upsert.Parameters["$t"].Value = (long)kind;
-                _upsert.Parameters["$v"].Value = value;
-                _upsert.ExecuteNonQuery();
-            });
-            if (!ok)
+                foreach (var (key, held) in _unsaved)
+                {
+                    if (held is { } h)
+                    {
+                        _upsert.Parameters["$k"].Value = key;
+                        _upsert.Parameters["$t"].Value = (long)h.Kind;
+                        _upsert.Parameters["$v"].Value = h.Value;
+                        _upsert.ExecuteNonQuery();
+                    }
+                    else
+                    {
+                        _delete.Parameters["$k"].Value = key;
+                        _delete.ExecuteNonQuery();
+                    }
+                }
+
+                tx.Commit();
+            }
+            finally
             {
-                _fallback[key] = (kind, value);
+                _upsert.Transaction = null;
+                _delete.Transaction = null;
+            }
+        });
+        if (ok)
+        {
+            _unsaved.Clear();
+            if (SaveProblem != null)
+            {
+                SaveProblem = null;
+                _log.Info($"Progress store {Path} is saved again.");
             }
         }
     }
@@ -362,13 +727,20 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException)
         {
-            if (!_failed)
+            if (SaveProblem == null)
             {
-                _failed = true;
-                _log.Error($"Progress store {Path ?? ":memory:"} failed ({ex.Message}); changes are kept in memory for this run.");
+                HoldInMemory(ex, "failed");
+            }
+            else
+            {
+                _nextRetry = Environment.TickCount64 + (long)s_retryPause.TotalMilliseconds;
             }
 
             return false;
         }
     }
+
+    private readonly record struct Held(StoredKind Kind, object Value);
+
+    private sealed class NotOurStoreException(string message) : Exception(message);
 }

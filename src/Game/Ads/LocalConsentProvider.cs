@@ -1,4 +1,5 @@
 using Quelmar.Engine;
+using Quelmar.Engine.Storage;
 
 namespace Quelmar.Ads;
 
@@ -14,6 +15,9 @@ public sealed class LocalConsentProvider : IConsentProvider
 {
     private const string AcceptedText = "accepted";
     private const string DeclinedText = "declined";
+
+    // The file holds one word; anything near this size is not ours.
+    private const int MaxFileBytes = 4 * BoundedFile.Kilobyte;
     private readonly string? _path;
     private readonly IConsentDialog? _dialog;
     private readonly Logger _log;
@@ -107,23 +111,22 @@ public sealed class LocalConsentProvider : IConsentProvider
             return;
         }
 
-        try
+        if (!BoundedFile.TryReadText(_path, MaxFileBytes, out var text, out var problem))
         {
-            var text = File.ReadAllText(_path).Trim();
-            _accepted = text switch
-            {
-                AcceptedText => true,
-                DeclinedText => false,
-                _ => null,
-            };
-            if (_accepted == null)
-            {
-                _log.Warning($"Consent file {_path} holds '{text}', not a choice; the player will be asked again.");
-            }
+            _log.Warning($"Consent file {_path} could not be read ({problem}); the player will be asked again.");
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+
+        text = text.Trim();
+        _accepted = text switch
         {
-            _log.Warning($"Consent file {_path} could not be read ({ex.Message}); the player will be asked again.");
+            AcceptedText => true,
+            DeclinedText => false,
+            _ => null,
+        };
+        if (_accepted == null)
+        {
+            _log.Warning($"Consent file {_path} holds '{LogText.Value(text, 40)}', not a choice; the player will be asked again.");
         }
     }
 

@@ -22,6 +22,24 @@ public sealed class UIPopUpsController : Component
 
     private UIFactory? _uiFactory;
 
+    /// <summary>
+    /// The stack of the scene <paramref name="sceneMember"/> belongs to, made in it when it has none. A scene being
+    /// built must not take the stack of the scene it replaces (that one goes when the new scene comes in).
+    /// </summary>
+    public static UIPopUpsController Ensure(Entity sceneMember)
+    {
+        var world = sceneMember.World;
+        foreach (var stack in world.FindObjectsOfType<UIPopUpsController>(includeInactive: true))
+        {
+            if (stack.Entity.Scene == sceneMember.Scene && !stack.IsDestroyed)
+            {
+                return stack;
+            }
+        }
+
+        return world.CreateEntity("UIPopUps").AddComponent<UIPopUpsController>();
+    }
+
     public void SetUIControl(IKey UI)
     {
         if (uniqueStack.AlreadyInStack(UI))

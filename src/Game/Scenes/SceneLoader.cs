@@ -66,8 +66,10 @@ public sealed class SceneLoader : Component
         }
 
         _firstOnline = true;
+        using var change = World.Store.BeginTransaction();
         World.Store.SetInt(FirstOnlineKey, 1);
         World.Store.SetString(_modePrefName, nameof(SceneEnum.Online));
+        change.Commit();
     }
 
     protected override void OnStarted()

@@ -22,6 +22,12 @@ public sealed class ReplayScriptTests
     [InlineData("3 pointer-down 1 2 12", "pointer id")]
     [InlineData("3 pad-down 0", "game pad button")]
     [InlineData("3 pad-axis LeftX", "game pad axis")]
+    [InlineData("216000001 key-down W", "from 0 to 216000000")]
+    [InlineData("9223372036854775807 key-down W", "from 0 to 216000000")]
+    [InlineData("3 frame-time 0", "frame time")]
+    [InlineData("3 frame-time 2", "frame time")]
+    [InlineData("3 frame-time NaN", "frame time")]
+    [InlineData("3 \u001b[2Jclear", "unknown event '\\x1b[2Jclear'")]
     public void A_bad_line_is_refused_with_its_number_and_reason(string line, string reason)
     {
         var ex = Assert.Throws<FormatException>(() => ReplayScript.Parse("# header\n0 key-down W\n" + line + "\n"));
@@ -38,6 +44,28 @@ public sealed class ReplayScriptTests
         Assert.DoesNotContain("line 1:", ex.Message);
         Assert.DoesNotContain("line 4:", ex.Message);
         Assert.DoesNotContain("line 5:", ex.Message);
+    }
+
+    [Fact]
+    public void A_file_of_garbage_names_its_first_ten_bad_lines_each_cut_short()
+    {
+        var ex = Assert.Throws<FormatException>(() => ReplayScript.Parse(string.Concat(Enumerable.Repeat("0 " + new string('z', 5000) + "\n", 500))));
+
+        Assert.Contains("line 10: ", ex.Message);
+        Assert.DoesNotContain("line 11: ", ex.Message);
+        Assert.Contains("and 490 more bad lines", ex.Message);
+        Assert.True(ex.Message.Length < 2000, $"{ex.Message.Length} characters");
+    }
+
+    [Fact]
+    public void Frame_times_are_read_apart_from_the_events()
+    {
+        var times = new Dictionary<long, double>();
+        var events = ReplayScript.Parse("0 frame-time 0.016\n0 key-down W\n1 frame-time 0.25\n", times);
+
+        Assert.Equal([(0L, InputEvent.KeyDown(Key.W))], events);
+        Assert.Equal(new Dictionary<long, double> { [0] = 0.016, [1] = 0.25 }, times);
+        Assert.Equal(events, ReplayScript.Parse("0 frame-time 0.016\n0 key-down W\n"));
     }
 
     [Fact]

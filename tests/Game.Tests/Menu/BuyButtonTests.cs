@@ -1,4 +1,5 @@
 using Quelmar.Analytics;
+using Quelmar.Engine.Storage;
 using Quelmar.Engine.Ui;
 using Quelmar.Game.Tests.Support;
 using Quelmar.Menu;
@@ -29,6 +30,35 @@ public sealed class BuyButtonTests
         Assert.Equal(0, fx.Store.GetInt(ProgressKeys.BoughtPet(1)));
         Assert.False(rows.CarLock.IsShown);
         Assert.True(rows.GunLock.IsShown);
+    }
+
+    [Fact]
+    public void ThePaymentAndTheItemItBuysReachTheFileTogether()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quelmar-tests", Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "progress.db");
+        try
+        {
+            using var fx = new GameHost(KeyValueStore.Open(path, new Logger()));
+            using var file = KeyValueStore.Open(path, new Logger());
+            var rows = RowsScene.Start(fx);
+            var confirmations = HoldConfirmations(fx);
+            rows.Cars.SelectRight();
+            var seenMidway = new List<(int Coins, int Bought)>();
+            using var watch = Currency.Instance!.OnCurrencyChanged.Subscribe(_ =>
+                seenMidway.Add((file.GetInt(ProgressKeys.Balance(CurrencyType.Coins), 500), file.GetInt(ProgressKeys.BoughtCar(1)))));
+
+            Click(rows.BuyCar);
+            confirmations.Single()(true);
+
+            // While the wallet announces the spend, the file still holds neither change; afterwards it holds both.
+            Assert.Equal([(500, 0)], seenMidway);
+            Assert.Equal((400, 1), (file.GetInt(ProgressKeys.Balance(CurrencyType.Coins)), file.GetInt(ProgressKeys.BoughtCar(1))));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

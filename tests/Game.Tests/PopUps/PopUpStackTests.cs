@@ -26,7 +26,8 @@ public sealed class PopUpStackTests
 
         public Fixture()
         {
-            Host.Scene("City", w => w.CreateEntity("UIRoot").AddComponent<UIPopUpsController>());
+            // As the scenes' install calls do: find this scene's stack or make one.
+            Host.Scene("City", w => UIPopUpsController.Ensure(w.CreateEntity("Player")));
             Host.Start("City");
             Stack = UIPopUpsController.instance!;
         }
@@ -127,7 +128,7 @@ public sealed class PopUpStackTests
     }
 
     [Fact]
-    public void A_reloaded_scene_gets_a_working_stack()
+    public void A_reloaded_scene_gets_a_working_stack_of_its_own()
     {
         using var fx = new Fixture();
         var first = fx.Stack;

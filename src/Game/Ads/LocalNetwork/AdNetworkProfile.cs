@@ -1,4 +1,5 @@
 using Quelmar.Engine;
+using Quelmar.Engine.Storage;
 
 namespace Quelmar.Ads;
 
@@ -42,18 +43,19 @@ public sealed partial class AdNetworkProfile
         return text != null;
     }
 
+    /// <summary>A profile is a page of settings; far larger is not one.</summary>
+    public const int MaxFileBytes = BoundedFile.Megabyte;
+
     /// <summary>Reads a profile file; null (and an error line) when it cannot be read. Bad lines are reported and skipped.</summary>
     public static AdNetworkProfile? FromFile(string path, Logger log)
     {
-        try
+        if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
         {
-            return Parse(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path), path, log);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            log.Error($"Ad profile file {path} could not be read ({ex.Message}).");
+            log.Error($"Ad profile file {path} could not be read ({problem}).");
             return null;
         }
+
+        return Parse(Path.GetFileNameWithoutExtension(path), text, path, log);
     }
 
     /// <summary>

@@ -76,6 +76,8 @@ public sealed class RewardSwitcher : Component
 
     private void OnAdFinished()
     {
+        // The reward paid and the ladder's next step land in the store together.
+        using var change = World.Store.BeginTransaction();
         if (_currentReward < RewardedEvents.Length)
         {
             RewardedEvents[_currentReward]?.Invoke(this);
@@ -88,6 +90,7 @@ public sealed class RewardSwitcher : Component
         }
 
         Save();
+        change.Commit();
     }
 
     private void Save()

@@ -73,6 +73,8 @@ public class RewardedViewsConstraint : Component
     private void OnAdIntermediateFinished()
     {
         var constraint = _subscribedTo!;
+        // The view count, the earned mark and the item it unlocks land in the store together.
+        using var change = World.Store.BeginTransaction();
         _currentViews++;
         var key = CurrentRewardedViewsKey;
         if (key.Length > 0)
@@ -89,6 +91,8 @@ public class RewardedViewsConstraint : Component
         {
             constraint.AdFinishedSuccess();
         }
+
+        change.Commit();
     }
 
     private void ShowProgress(RewardedConstraint constraint)

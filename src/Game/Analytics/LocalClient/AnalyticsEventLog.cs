@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quelmar.Engine;
+using Quelmar.Engine.Storage;
 
 namespace Quelmar.Analytics;
 
@@ -164,8 +165,38 @@ public sealed class AnalyticsEventLog : IDisposable
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path!))!);
+        var cutShort = EndsInsideALine(_path!);
         _file = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        if (cutShort)
+        {
+            // A run killed mid-line left half an event: the next one starts on a line of its own.
+            _file.WriteByte((byte)'\n');
+        }
+
         return _file;
+    }
+
+    private static bool EndsInsideALine(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        // Opening a FIFO would wait for a reader for ever.
+        if (!BoundedFile.IsRegularFile(path, out var problem))
+        {
+            throw new IOException(problem);
+        }
+
+        using var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (read.Length == 0)
+        {
+            return false;
+        }
+
+        read.Seek(-1, SeekOrigin.End);
+        return read.ReadByte() != '\n';
     }
 
     private void CloseFile()

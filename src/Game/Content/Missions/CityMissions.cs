@@ -35,10 +35,7 @@ public static class CityMissions
         ArgumentNullException.ThrowIfNull(places);
         ArgumentNullException.ThrowIfNull(player);
         story ??= CityStory.Missions;
-        if (world.FindObjectOfType<UIPopUpsController>(includeInactive: true) == null)
-        {
-            world.CreateEntity("UIPopUps").AddComponent<UIPopUpsController>();
-        }
+        UIPopUpsController.Ensure(player.Entity);
 
         if (player.GetComponent<Player>() == null)
         {

@@ -33,10 +33,7 @@ public static class CityOffers
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(player);
-        if (world.FindObjectOfType<UIPopUpsController>(includeInactive: true) == null)
-        {
-            world.CreateEntity("UIPopUps").AddComponent<UIPopUpsController>();
-        }
+        UIPopUpsController.Ensure(player.Entity);
 
         BuildWarning(world);
         var breaks = world.CreateEntity("Ad Break");

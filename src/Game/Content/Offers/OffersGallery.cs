@@ -55,23 +55,32 @@ public static class OffersGallery
             var input = World.Input;
             if (input.GetKeyDown(Key.M))
             {
-                Breaks.Window(OfferTemplates.MoneyPopUpName)?.TriggerPopUp();
+                Offer(Breaks.Window(OfferTemplates.MoneyPopUpName));
             }
             else if (input.GetKeyDown(Key.G))
             {
-                Breaks.Window(OfferTemplates.WeaponPopUpName)?.TriggerPopUp();
+                Offer(Breaks.Window(OfferTemplates.WeaponPopUpName));
             }
             else if (input.GetKeyDown(Key.T))
             {
-                Tank?.TriggerPopUp();
+                Offer(Tank);
             }
             else if (input.GetKeyDown(Key.H))
             {
-                Helicopter?.TriggerPopUp();
+                Offer(Helicopter);
             }
             else if (input.GetKeyDown(Key.B))
             {
                 GameUIEvents.SendShowAdBrake();
+            }
+        }
+
+        // A second press while the offer waits or shows changes nothing (the stack would refuse it with an error).
+        private static void Offer(BasePopUpAdBreak? offer)
+        {
+            if (offer != null && UIPopUpsController.instance is { } stack && !stack.uniqueStack.AlreadyInStack(offer))
+            {
+                offer.TriggerPopUp();
             }
         }
     }

@@ -29,10 +29,7 @@ public sealed class VehicleInstall
         VehicleLayers.Setup(world);
         var services = world.CreateEntity("Vehicles");
         services.AddComponent<PlayerActionState>();
-        if (world.FindObjectOfType<UIPopUpsController>(includeInactive: true) == null)
-        {
-            world.CreateEntity("UIRoot").AddComponent<UIPopUpsController>();
-        }
+        UIPopUpsController.Ensure(player.Entity);
 
         Pool = TankParts.Pool(world);
         _hud = VehicleHudParts.Build(world, player, playerHud is { IsMobile: true });

@@ -91,6 +91,7 @@ public abstract class BuyButton : Component
     {
         private bool _confirmed;
         private bool _settled;
+        private bool _paid;
 
         public int Item { get; } = item;
 
@@ -111,7 +112,14 @@ public abstract class BuyButton : Component
             }
 
             _confirmed = true;
+            // The Coins and the item they buy land in the store together: a kill between them loses neither.
+            using var change = button.World.Store.BeginTransaction();
             CurrencyEvents.TryBuy(Price, PurchaseResult);
+            change.Commit();
+            if (_paid)
+            {
+                button.World.Log.Info($"{button}: item {Item} bought for {Price} Coins.");
+            }
         }
 
         private void PurchaseResult(bool paid)
@@ -123,6 +131,7 @@ public abstract class BuyButton : Component
             }
 
             _settled = true;
+            _paid = paid;
             button.PurchaseResult(this, paid);
         }
     }
