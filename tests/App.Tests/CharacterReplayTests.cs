@@ -2,8 +2,10 @@ namespace Quelmar.App.Tests;
 
 public sealed class CharacterReplayTests
 {
+    private static string SampleReplay(string name = "character-walk-jump.txt") => SampleReplayPath(name);
+
     /// <summary>A sample replay kept with these tests, found from the test's folder up to the repository.</summary>
-    private static string SampleReplay(string name = "character-walk-jump.txt")
+    internal static string SampleReplayPath(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -23,6 +23,7 @@ public static class GameContent
         Sandboxes.PhysicsSandbox.Register(world);
         CharacterSandbox.CharacterSandboxScene.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
+        Levels.LevelSandboxScene.Register(world);
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());
         City.CityPlaceholder.Register(world, catalog);
