@@ -28,6 +28,7 @@ public static class GameContent
         Vehicles.VehicleSandboxScene.Register(world);
         Offers.OffersGallery.Register(world);
         Sandboxes.GarageModelsGallery.Register(world);
+        Levels.LevelSandboxScene.Register(world);
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());
         City.CityScene.Register(world);

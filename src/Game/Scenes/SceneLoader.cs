@@ -43,6 +43,13 @@ public sealed class SceneLoader : Component
         CountSwitchRequest();
     }
 
+    /// <summary>Goes to the scene that hosts the driving levels (it counts as a trip to the city).</summary>
+    public void LoadLevelScene(string sceneName)
+    {
+        SceneTransition.SwitchScene(sceneName);
+        CountSwitchRequest();
+    }
+
     /// <summary>A routine for the caller to run: waits <paramref name="time"/> seconds, then does what <see cref="LoadGarage"/> does.</summary>
     public IEnumerator LoadGarageAfterTime(int time)
     {

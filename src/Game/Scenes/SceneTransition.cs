@@ -59,10 +59,13 @@ public sealed class SceneTransition : Component
     }
 
     /// <summary>Starts loading the scene named by <paramref name="sceneEnum"/> in the background, held back.</summary>
-    public static void PreloadScene(SceneEnum sceneEnum) => CurrentOrWarn(sceneEnum)?.Preload(sceneEnum);
+    public static void PreloadScene(SceneEnum sceneEnum) => CurrentOrWarn(sceneEnum.ToString())?.Preload(sceneEnum.ToString());
 
     /// <summary>The whole switch; ignored while another switch is under way.</summary>
-    public static void SwitchScene(SceneEnum scene)
+    public static void SwitchScene(SceneEnum scene) => SwitchScene(scene.ToString());
+
+    /// <summary>The whole switch to a scene by its name (a level's host scene); ignored while another switch is under way.</summary>
+    public static void SwitchScene(string scene)
     {
         if (s_isSwitching)
         {
@@ -121,7 +124,7 @@ public sealed class SceneTransition : Component
         }
     }
 
-    private static SceneTransition? CurrentOrWarn(SceneEnum scene)
+    private static SceneTransition? CurrentOrWarn(string scene)
     {
         var current = s_instance;
         if (current.Exists())
@@ -133,7 +136,7 @@ public sealed class SceneTransition : Component
         return null;
     }
 
-    private bool Preload(SceneEnum scene)
+    private bool Preload(string scene)
     {
         if (_loadingSceneOperation is { IsDone: false })
         {
@@ -141,7 +144,7 @@ public sealed class SceneTransition : Component
             return false;
         }
 
-        var load = World.Scenes.LoadAsync(scene.ToString(), allowActivation: false);
+        var load = World.Scenes.LoadAsync(scene, allowActivation: false);
         if (load == null)
         {
             return false;

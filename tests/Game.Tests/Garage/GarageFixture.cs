@@ -36,6 +36,7 @@ internal sealed class GarageFixture : IDisposable
         Catalog = new GarageCatalog();
         Host.Scene(GarageScene.SceneName, w => Parts = GarageScene.Build(w, Catalog, Showroom));
         CityScene.Register(World);
+        Quelmar.Content.Levels.LevelSandboxScene.Register(World);
     }
 
     public GameHost Host => _ads.Host;

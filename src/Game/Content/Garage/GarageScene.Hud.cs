@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Ads;
+using Quelmar.Analytics;
 using Quelmar.Engine;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
@@ -63,6 +64,10 @@ public static partial class GarageScene
         var play = GarageButton(root, "Play", ButtonStyle.Primary, "PLAY", Icons.Play(), Anchor.BottomRight, new Vector2(-Margin, BarBottom - 4f), new Vector2(360f, 124f), null, 48f);
         parts.Play = play.Entity.AddComponent<PlayButton>();
         play.OnClick.Add(parts.Play.ShowTypeOfRace);
+        var launch = play.Entity.AddComponent<GameMenuLaunchEvent>();
+        var carChosen = play.Entity.AddComponent<CarSelectionAnalytics>();
+        play.OnClick.Add(launch.SendGameMenuLaunchEvent);
+        play.OnClick.Add(() => carChosen.SendEventCarSelected(world.Store.GetInt(Quelmar.Scenes.ProgressKeys.CarIndex).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         play.Entity.AddComponent<ButtonAnimations>(a =>
         {
             a.Animation = ButtonAnimation.Scaling;
@@ -80,6 +85,7 @@ public static partial class GarageScene
         CamerasEnum[] views = [CamerasEnum.Cars, CamerasEnum.Characters, CamerasEnum.Guns, CamerasEnum.Pets];
         var host = world.CreateEntity("Garage tabs");
         var component = host.AddComponent<GarageTabs>();
+        var tabReport = host.AddComponent<SelectionEvent>();
         for (var i = 0; i < 4; i++)
         {
             var index = i;
@@ -91,6 +97,7 @@ public static partial class GarageScene
             button.TargetGraphic = face;
             button.Colors = Press;
             button.OnClick.Add(() => component.Select(index));
+            button.OnClick.Add(() => tabReport.SendSelectionEvent(TabNames[index]));
             parts.TabButtons[i] = button;
             var row = parts.Rows[i];
             tabs[i] = new GarageTab

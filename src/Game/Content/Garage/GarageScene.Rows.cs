@@ -100,6 +100,15 @@ public static partial class GarageScene
         }
 
         buy.PurchaseSuccessful.Add(() => parts.Toast.Show(presenter.ShownName + " unlocked!"));
+        var shop = overlay.Entity.AddComponent<ShopMainMenuAnalytics>();
+        buy.PurchaseSuccessful.Add(() => shop.SendShopItemBought(presenter.ShownName));
+        controls.PriceButton?.OnClick.Add(() => shop.SendShopItemSelected(presenter.ShownName));
+        if (row == GarageRow.Cars)
+        {
+            var opened = overlay.Entity.AddComponent<CarSelectionAnalytics>();
+            buy.PurchaseSuccessful.Add(() => opened.SendEventCarOpened(selection.CurrentIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
         controls.Buy = buy;
         controls.VideoButtons = new Button?[items.Count];
         var videoOffers = new Entity?[items.Count];

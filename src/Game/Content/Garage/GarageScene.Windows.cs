@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quelmar.Analytics;
 using Quelmar.Engine;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
@@ -30,12 +31,15 @@ public static partial class GarageScene
         var loader = parts.Loader;
         var launch = root.Entity.AddComponent<GameLaunchDelay>();
         launch.DoOnClick.Add(loader.LoadCity);
+        var modeReport = root.Entity.AddComponent<GameModeEvent>();
         var day = ModeCard(card.Transform, "Day", "DAY", "Cruise the sunny streets", -500f, ModePictures.Day);
         day.OnClick.Add(loader.ActivateTraffic);
         day.OnClick.Add(launch.ActivateEvent);
+        day.OnClick.Add(() => modeReport.SendGameModeSelected(nameof(Scenes.SceneEnum.City)));
         var night = ModeCard(card.Transform, "Night", "NIGHT", "The city after dark", 0f, ModePictures.Night);
         night.OnClick.Add(loader.ActivateNightTraffic);
         night.OnClick.Add(launch.ActivateEvent);
+        night.OnClick.Add(() => modeReport.SendGameModeSelected(nameof(Scenes.SceneEnum.Night)));
         var online = ModeCard(card.Transform, "Online", "ONLINE", string.Empty, 500f, ModePictures.Online);
         var players = online.Transform.FindDeep("Subtitle")!.Entity.GetComponent<Text>()!;
         online.Entity.AddComponent<OnlineRandomizer>(r =>
@@ -60,6 +64,7 @@ public static partial class GarageScene
         online.OnClick.Add(loader.ActivateOnline);
         online.OnClick.Add(onlineMode.ActivateOnline);
         online.OnClick.Add(launch.ActivateEvent);
+        online.OnClick.Add(() => modeReport.SendGameModeSelected(nameof(Scenes.SceneEnum.Online)));
         parts.ModeButtons = [day, night, online];
         root.Entity.GetComponent<FocusScope>()!.FirstFocus = day;
 
@@ -69,6 +74,8 @@ public static partial class GarageScene
         var progressCaption = ShadowedText(card.Transform, "Progress caption", "levels done", 22f, Muted, FontStyle.Regular);
         progressCaption.RectTransform.Place(Anchor.Bottom, new Vector2(150f, 18f), new Vector2(200f, 30f));
         window.LevelsProgress = new TextWidgetTarget(progress);
+        var levelsReport = levels.Entity.AddComponent<SingleButtonClicked>();
+        levels.OnClick.Add(() => levelsReport.SendSingleButtonClickedEvent(nameof(EventButtons.LevelChoice)));
         parts.LevelsButton = levels;
         parts.ModeWindow = window;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Ads;
+using Quelmar.Analytics;
 using Quelmar.Content.Ads;
 using Quelmar.Content.Ui;
 using Quelmar.Engine;
@@ -45,6 +46,8 @@ public static partial class GarageScene
         var menu = world.CreateEntity("Menu services");
         menu.AddComponent<LevelLauncher>(l => l.Loader = parts.Loader);
         menu.AddComponent<CoinPayer>();
+        menu.AddComponent<GarageStartedEvent>();
+        menu.AddComponent<FirstLaunchAnalyticsEvent>();
 
         var stands = showroom.Build(world);
         BuildRows(world, catalog, stands, parts);

@@ -88,7 +88,7 @@ public static partial class SettingsWindowView
             if (pad != null)
             {
                 var buttons = window.Current.PadOf(action);
-                pad.Content = buttons.Length == 0 ? "—" : InputSystem.PadName(buttons[0]);
+                pad.Content = buttons.Length == 0 ? "—" : Quelmar.Engine.Input.InputSystem.PadName(buttons[0]);
             }
         });
     }
@@ -112,8 +112,8 @@ public static partial class SettingsWindowView
     /// <summary>The mouse button (which stays) and the first keys, at most two names.</summary>
     private static string KeysText(MouseButton[] mouse, Key[] keys)
     {
-        var first = mouse.Length > 0 ? MouseName(mouse[0]) : keys.Length > 0 ? InputSystem.KeyName(keys[0]) : "—";
-        var second = mouse.Length > 0 ? keys.Length > 0 ? InputSystem.KeyName(keys[0]) : null : keys.Length > 1 ? InputSystem.KeyName(keys[1]) : null;
+        var first = mouse.Length > 0 ? MouseName(mouse[0]) : keys.Length > 0 ? Quelmar.Engine.Input.InputSystem.KeyName(keys[0]) : "—";
+        var second = mouse.Length > 0 ? keys.Length > 0 ? Quelmar.Engine.Input.InputSystem.KeyName(keys[0]) : null : keys.Length > 1 ? Quelmar.Engine.Input.InputSystem.KeyName(keys[1]) : null;
         // Two long names do not fit the pill: the first alone then.
         return second == null || first.Length + second.Length > 14 ? first : first + " / " + second;
     }

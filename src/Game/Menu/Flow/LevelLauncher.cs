@@ -1,9 +1,13 @@
 using Quelmar.Engine;
+using Quelmar.Game;
 using Quelmar.Scenes;
 
 namespace Quelmar.Menu;
 
-/// <summary>Answers a level button: stores the chosen level (from 0) under "LevelID" and goes to the city.</summary>
+/// <summary>
+/// Answers a level button: stores the chosen level (from 0) under "LevelID", asks for a level run (a run-scoped
+/// <see cref="LevelSession"/>, not a stored key) and goes to the scene that hosts the levels.
+/// </summary>
 public sealed class LevelLauncher : Component
 {
     private readonly Action<int> _launch;
@@ -26,11 +30,12 @@ public sealed class LevelLauncher : Component
         World.Store.SetInt(ProgressKeys.LevelId, level - 1);
         if (Loader.Exists())
         {
-            Loader.LoadCity();
+            LevelSession.Of(World).Request();
+            Loader.LoadLevelScene(LevelSession.HostScene);
         }
         else
         {
-            World.Log.Warning($"{this} has no scene loader; level {level} is stored but the city does not load.");
+            World.Log.Warning($"{this} has no scene loader; level {level} is stored but no level starts.");
         }
     }
 

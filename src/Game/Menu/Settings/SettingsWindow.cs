@@ -210,7 +210,7 @@ public sealed class SettingsWindow : Component
         if (Current.KeyHolder(key, action) is { } holder)
         {
             _pendingKey = key;
-            AskSwap(action, holder, InputSystem.KeyName(key));
+            AskSwap(action, holder, Quelmar.Engine.Input.InputSystem.KeyName(key));
             return;
         }
 
@@ -225,7 +225,7 @@ public sealed class SettingsWindow : Component
         if (Current.PadHolder(button, action) is { } holder)
         {
             _pendingPad = button;
-            AskSwap(action, holder, InputSystem.PadName(button));
+            AskSwap(action, holder, Quelmar.Engine.Input.InputSystem.PadName(button));
             return;
         }
 

@@ -1,0 +1,81 @@
+using Ostrel.Controls;
+using Quelmar.Engine;
+using Quelmar.Scenes;
+
+namespace Quelmar.Game;
+
+/// <summary>
+/// Writes the kit's driving axes every frame: from the keyboard (full throttle −1, 0 or 1, analogue steering) or
+/// from the on-screen buttons. Disabled or gone, it leaves both axes at 0.
+/// </summary>
+public sealed class CustomCarControls : Component
+{
+    public InputType controlType;
+    public bool autoSwitch;
+    public float _motorInput;
+    public float _steerInput;
+    public bool _reversing;
+
+    public void ThrottleForward() => _motorInput = 1f;
+
+    public void ThrottleBackwards() => _motorInput = -1f;
+
+    public void ThrottleRelease() => _motorInput = 0f;
+
+    public void Steer(bool state) => _steerInput = state ? 1f : -1f;
+
+    public void SteerRelease()
+    {
+        if (controlType == InputType.Mobile)
+        {
+            _steerInput = 0f;
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        if (autoSwitch)
+        {
+            controlType = InputType.Mobile;
+            World.Store.SetInt(ProgressKeys.ControlType, 1);
+        }
+        else
+        {
+            World.Store.SetInt(ProgressKeys.ControlType, (int)controlType);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        float horizontal;
+        if (controlType != InputType.Keyboard)
+        {
+            horizontal = _steerInput;
+        }
+        else
+        {
+            World.Log.Info("Keyboard");
+            var v = World.Input.GetAxisRaw("Vertical");
+            if (v != 0f)
+            {
+                _reversing = v < 0f;
+                _motorInput = v < 0f ? -1f : 1f;
+            }
+            else
+            {
+                _motorInput = 0f;
+            }
+
+            _steerInput = World.Input.GetAxisRaw("Horizontal");
+            horizontal = _steerInput;
+        }
+
+        InputManager.a_Horizlontal = horizontal;
+        InputManager.a_Vertical = _motorInput;
+    }
+
+    // A car of the next scene must not drive off on what this one left in the shared axes.
+    protected override void OnDisabled() => CarControls.ResetAxes();
+
+    protected override void OnDestroyed() => CarControls.ResetAxes();
+}

@@ -1,0 +1,8 @@
+namespace Quelmar.Game;
+
+public enum LevelState
+{
+    Driving = 0,
+    Finished = 1,
+    Failed = 2,
+}
