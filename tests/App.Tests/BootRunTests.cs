@@ -4,8 +4,8 @@ namespace Quelmar.App.Tests;
 
 public sealed class BootRunTests
 {
-    // 21 s of game time: the three pictures of the loading screen take 18.
-    private static readonly string[] s_untilGarage = ["--headless", "--frames", "420", "--dt", "0.05"];
+    // 12 s of game time: the three pictures of the loading screen take 6.
+    private static readonly string[] s_untilGarage = ["--headless", "--frames", "240", "--dt", "0.05"];
 
     [Theory]
     [InlineData("accept", "accepted")]

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Quelmar.Engine.Desktop;
 
 /// <summary>
-/// The two GL calls raylib does not offer: clearing only the depth buffer (overlay cameras; raylib clears colour
-/// and depth together) and flushing what was drawn so far to the rasteriser.
+/// The GL calls raylib does not offer: clearing only the depth buffer (overlay cameras; raylib clears colour
+/// and depth together), flushing what was drawn so far to the rasteriser, and a depth texture's comparison mode.
 /// </summary>
 internal static partial class GlDirect
 {
@@ -15,6 +15,62 @@ internal static partial class GlDirect
 
     /// <summary>Starts rasterising what was drawn so far; a software rasteriser then fills it while this thread goes on.</summary>
     public static void Flush() => Call(null);
+
+    private const int Texture2D = 0x0DE1;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureMinFilter = 0x2801;
+    private const int Linear = 0x2601;
+    private const int TextureCompareMode = 0x884C;
+    private const int TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+
+    /// <summary>
+    /// Makes a depth texture answer a shadow sampler's lookups with a comparison blended over the four nearest
+    /// texels; false when GL could not be reached.
+    /// </summary>
+    public static bool SetDepthCompare(uint texture)
+    {
+        if (s_failed)
+        {
+            return false;
+        }
+
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        try
+        {
+            TexParameter(TextureCompareMode, CompareRefToTexture);
+            TexParameter(TextureCompareFunc, LessOrEqual);
+            TexParameter(TextureMinFilter, Linear);
+            TexParameter(TextureMagFilter, Linear);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_failed = true;
+            return false;
+        }
+        finally
+        {
+            Raylib_cs.Rlgl.DisableTexture();
+        }
+    }
+
+    private static void TexParameter(int name, int value)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsTexParameter(Texture2D, name, value);
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            MacTexParameter(Texture2D, name, value);
+        }
+        else
+        {
+            LinuxTexParameter(Texture2D, name, value);
+        }
+    }
 
     private static void Call(uint? clearMask)
     {
@@ -68,6 +124,15 @@ internal static partial class GlDirect
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     private static partial void LinuxFlush();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void LinuxTexParameter(int target, int name, int value);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glTexParameteri")]
+    private static partial void WindowsTexParameter(int target, int name, int value);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glTexParameteri")]
+    private static partial void MacTexParameter(int target, int name, int value);
 
     [LibraryImport("opengl32.dll", EntryPoint = "glClear")]
     private static partial void WindowsClear(uint mask);

@@ -33,6 +33,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightDirLoc;
     private readonly int _camRight;
     private readonly int _camUp;
+    private readonly int _twoSided;
 
     public LitShader(string vertex, string fragment)
     {
@@ -58,6 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightDirLoc = Raylib.GetShaderLocation(Shader, "u_lightDir");
         _camRight = Raylib.GetShaderLocation(Shader, "u_camRight");
         _camUp = Raylib.GetShaderLocation(Shader, "u_camUp");
+        _twoSided = Raylib.GetShaderLocation(Shader, "u_twoSided");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -86,13 +88,13 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The sun's shadow map and how far from the eye shadows reach (0: no shadows).</summary>
     public void SetShadow(float reach, float strength, float texel, float bias, Matrix4x4 lightViewProjection, uint depthTexture)
     {
-        var on = reach > 0f;
         Set(_shadow, new Vector4(reach, strength, texel, bias));
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(lightViewProjection));
         // The shadow map sits in a slot the material's own maps never use.
         const int slot = 10;
         Rlgl.ActiveTextureSlot(slot);
-        Rlgl.EnableTexture(on ? depthTexture : Rlgl.GetTextureIdDefault());
+        // The map stays bound with shadows off too: a shadow sampler over a colour texture is undefined in GL.
+        Rlgl.EnableTexture(depthTexture != 0 ? depthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
         var s = slot;
         Raylib.SetShaderValue(Shader, _shadowMap, &s, ShaderUniformDataType.Int);
@@ -103,10 +105,20 @@ internal sealed unsafe class LitShader : IDisposable
         for (var i = 0; i < count; i++)
         {
             var l = lights[i];
-            var spot = l.Kind == LightKind.Spot;
-            _lightPos[i] = new Vector4(l.Transform.Position, MathF.Max(0.01f, l.Range));
-            _lightColor[i] = new Vector4(Linear(l.Color) * l.Intensity, spot ? 1f : 0f);
-            _lightDir[i] = new Vector4(l.Transform.Forward, MathF.Cos(l.SpotAngle * 0.5f * MathUtil.Deg2Rad));
+            var range = MathF.Max(0.01f, l.Range);
+            // A spot ramps linearly from its cone's edge to a little inside it; a lamp has no cone (scale 0, offset 1).
+            var (scale, offset) = (0f, 1f);
+            if (l.Kind == LightKind.Spot)
+            {
+                var edge = MathF.Cos(l.SpotAngle * 0.5f * MathUtil.Deg2Rad);
+                var full = edge + (1f - edge) * 0.35f;
+                scale = 1f / MathF.Max(full - edge, 1e-4f);
+                offset = -edge * scale;
+            }
+
+            _lightPos[i] = new Vector4(l.Transform.Position, 1f / (range * range));
+            _lightColor[i] = new Vector4(Linear(l.Color) * l.Intensity, offset);
+            _lightDir[i] = new Vector4(l.Transform.Forward, scale);
         }
 
         var n = count;
@@ -136,6 +148,8 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_color, new Vector4(Linear(c), c.A));
         Set(_emission, Linear(m.EmissionColor) * m.Intensity);
         Set(_surface, new Vector4(m.Lit ? 1f : 0f, m.Glossiness, textured ? 1f : 0f, m.Transparent ? 1f : 0f));
+        var twoSided = m.DoubleSided ? 1f : 0f;
+        Raylib.SetShaderValue(Shader, _twoSided, &twoSided, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -30,6 +30,14 @@ public sealed partial class SceneRenderer
         {
             world.Log.Warning("The shadow map framebuffer is incomplete: the sun casts no shadows.");
             DisposeShadowMap();
+            return;
+        }
+
+        // Compared and blended by the sampler: each tap of the lit shader is already a filtered 2x2 comparison.
+        if (!GlDirect.SetDepthCompare(_shadowDepth))
+        {
+            world.Log.Warning("The shadow map cannot be filtered here: the sun casts no shadows.");
+            DisposeShadowMap();
         }
     }
 
@@ -86,6 +94,7 @@ public sealed partial class SceneRenderer
     {
         on = on && sun != null;
         _lit!.SetShadow(on ? env.ShadowDistance : 0f, sun?.ShadowStrength ?? 0f, 1f / ShadowMapSize, 0.06f / ShadowDepthRange, _lightViewProjection, _shadowDepth);
+        _litLamps!.SetShadow(on ? env.ShadowDistance : 0f, sun?.ShadowStrength ?? 0f, 1f / ShadowMapSize, 0.06f / ShadowDepthRange, _lightViewProjection, _shadowDepth);
     }
 
     private void DisposeShadowMap()

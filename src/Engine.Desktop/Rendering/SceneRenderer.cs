@@ -30,12 +30,17 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
     private readonly RenderList _shadowCasters = new();
     private readonly Light[] _lights = new Light[RenderWorld.MaxLocalLights];
     private readonly Light[] _distantLights = new Light[RenderWorld.MaxLocalLights];
+    private readonly Light[] _batchLights = new Light[RenderWorld.MaxLocalLights];
+    private int _frameLights;
+    private int _batchLightMask = -1;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private Matrix4x4[] _scratch = new Matrix4x4[256];
     private LitShader? _lit;
+    private LitShader? _litLamps;
     private LitShader? _distantShader;
     private LitShader? _billboardShader;
+    private LitShader? _unlit;
     private DepthShader? _depth;
     private RenderTexture2D _scaled;
     private bool _initFailed;
@@ -44,6 +49,9 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
 
     /// <summary>Side of the sun's square shadow map in texels.</summary>
     public int ShadowMapSize { get; init; } = 1024;
+
+    /// <summary>How much lighting is worked out; lower settings measure what the light and shadows cost.</summary>
+    public SceneShading Shading { get; set; } = SceneShading.Full;
 
     public void Draw(World world)
     {
@@ -69,7 +77,7 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         }
 
         var main = rw.MainCamera;
-        var shadowOn = main != null && RenderShadows(world, main);
+        var shadowOn = main != null && Shading == SceneShading.Full && RenderShadows(world, main);
 
         var scale = rw.ResolutionScale;
         var targetW = screenW;
@@ -103,8 +111,10 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _lit?.Dispose();
+        _litLamps?.Dispose();
         _distantShader?.Dispose();
         _billboardShader?.Dispose();
+        _unlit?.Dispose();
         _depth?.Dispose();
         if (_scaled.Id != 0)
         {
@@ -165,25 +175,35 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         // The depth flip mirrors winding: our outward faces reach GL clockwise, so GL's front faces are our backs.
         Rlgl.SetCullFace(CullGlFront);
 
-        var lit = _lit!;
+        var unlit = Shading == SceneShading.Unlit;
         var eye = camera.Transform.Position;
         var lights = rw.SelectLocalLights(camera, _lights);
+        // Without a lamp in view the pixels skip the lamp loop and its two inputs altogether.
+        var lit = unlit ? _unlit! : lights > 0 ? _litLamps! : _lit!;
         lit.SetScene(camera.Transform, env, rw.Sun);
         lit.SetLights(_lights, lights);
-        BindShadow(shadows, env, rw.Sun);
+        _batchLightMask = -1;
+        if (!unlit)
+        {
+            BindShadow(shadows, env, rw.Sun);
+        }
+
+        _frameLights = lit == _litLamps ? lights : 0;
         DrawList(lit, _opaque, rw.Stats);
         // Let the rasteriser's threads fill the big near surfaces while this thread sets up the many small far triangles.
         GlDirect.Flush();
         if (_distant.Count > 0 || _billboards.Count > 0)
         {
             var distantLights = ReachingPast(eye, near, lights);
-            DrawDistant(_distantShader!, _distant, camera, env, rw, distantLights);
-            DrawDistant(_billboardShader!, _billboards, camera, env, rw, distantLights);
+            DrawDistant(unlit ? lit : _distantShader!, _distant, camera, env, rw, distantLights);
+            DrawDistant(unlit ? lit : _billboardShader!, _billboards, camera, env, rw, distantLights);
         }
 
         DrawDecals(world, camera, env);
         Rlgl.DisableDepthMask();
+        _frameLights = lit == _litLamps ? lights : 0;
         DrawList(lit, _transparent, rw.Stats);
+        _frameLights = 0;
         DrawParticles(world, camera, env);
         DrawLines(world, camera, env);
         Rlgl.EnableDepthMask();
@@ -225,6 +245,7 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
 
         shader.SetScene(camera.Transform, env, rw.Sun);
         shader.SetLights(_distantLights, lights);
+        _frameLights = 0;
         DrawList(shader, list, rw.Stats);
     }
 
@@ -243,6 +264,11 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
             }
 
             var count = Transposed(batch);
+            if (_frameLights > 0)
+            {
+                SetBatchLights(lit, batch);
+            }
+
             var gpu = _meshes.Get(batch.Mesh);
             fixed (Matrix4x4* m = _scratch)
             {
@@ -260,6 +286,40 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
 
             stats.Triangles += batch.Mesh.TriangleCount * count;
             stats.Instances += count;
+        }
+    }
+
+    /// <summary>
+    /// Of the frame's lamps, only those whose reach touches the batch's bounds go to its pixels: a building lit by
+    /// one lamp pays for one, not for every lamp in view. The set is sent only when it changes.
+    /// </summary>
+    private void SetBatchLights(LitShader lit, DrawBatch batch)
+    {
+        var local = batch.Mesh.Bounds;
+        var bounds = local.Transformed(batch.Matrices[0]);
+        for (var i = 1; i < batch.Count; i++)
+        {
+            bounds = bounds.Encapsulate(local.Transformed(batch.Matrices[i]));
+        }
+
+        var n = 0;
+        var mask = 0;
+        for (var i = 0; i < _frameLights; i++)
+        {
+            var l = _lights[i];
+            var p = l.Transform.Position;
+            var closest = Vector3.Clamp(p, bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(closest, p) < l.Range * l.Range)
+            {
+                _batchLights[n++] = l;
+                mask |= 1 << i;
+            }
+        }
+
+        if (mask != _batchLightMask)
+        {
+            _batchLightMask = mask;
+            lit.SetLights(_batchLights, n);
         }
     }
 
@@ -294,20 +354,26 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         }
 
         _lit = new LitShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
+        _litLamps = new LitShader(SceneShaderSource.LitVertexLamps, SceneShaderSource.LitFragmentLamps);
         _billboardShader = new LitShader(SceneShaderSource.BillboardVertex, SceneShaderSource.BillboardFragment);
         _distantShader = new LitShader(SceneShaderSource.DistantVertex, SceneShaderSource.DistantFragment);
+        _unlit = new LitShader(SceneShaderSource.DistantVertex, SceneShaderSource.UnlitFragment);
         _depth = new DepthShader();
-        if (!_lit.IsValid || !_distantShader.IsValid || !_billboardShader.IsValid || !_depth.IsValid)
+        if (!_lit.IsValid || !_litLamps.IsValid || !_distantShader.IsValid || !_billboardShader.IsValid || !_unlit.IsValid || !_depth.IsValid)
         {
             world.Log.Error("Scene shaders did not compile; the 3D scene is not drawn.");
             _initFailed = true;
             _lit.Dispose();
+            _litLamps.Dispose();
             _distantShader.Dispose();
             _billboardShader.Dispose();
+            _unlit.Dispose();
             _depth.Dispose();
             _lit = null;
+            _litLamps = null;
             _distantShader = null;
             _billboardShader = null;
+            _unlit = null;
             _depth = null;
             return false;
         }

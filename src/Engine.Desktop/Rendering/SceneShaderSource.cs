@@ -1,9 +1,9 @@
 namespace Quelmar.Engine.Desktop;
 
 /// <summary>
-/// GLSL of the scene, all instanced: the lit shader (for what is near: lamps, shadows and highlights per pixel),
-/// the distant shader (past the shadows' reach: the same sun, sky, lamps and fog, with one colour and normal a
-/// triangle), the billboard shader and the depth-only shader of the sun's shadow map.
+/// GLSL of the scene, all instanced: the lit shader (for what is near: sun and sky once a vertex, lamps and filtered
+/// shadows per pixel), the distant shader (past the shadows' reach: the same sun, sky, lamps and fog, with one colour
+/// and normal a triangle), the billboard shader, the unlit floor and the depth-only shader of the sun's shadow map.
 /// </summary>
 /// <remarks>
 /// Colours arrive in sRGB and are lit in linear light (gamma 2: a square in, a square root out, cheap enough for a
@@ -28,9 +28,9 @@ internal static class SceneShaderSource
         uniform vec3 u_fogColor;     // sRGB
         uniform vec3 u_fog;          // start, end, on
         uniform int u_lightCount;
-        uniform vec4 u_lightPos[MAX_LIGHTS];    // xyz, range
-        uniform vec4 u_lightColor[MAX_LIGHTS];  // linear rgb * intensity, 1 for a spot
-        uniform vec4 u_lightDir[MAX_LIGHTS];    // spot axis, cosine of the cone's half angle
+        uniform vec4 u_lightPos[MAX_LIGHTS];    // xyz, 1 / range squared
+        uniform vec4 u_lightColor[MAX_LIGHTS];  // linear rgb * intensity, the spot ramp's offset (1 for a lamp)
+        uniform vec4 u_lightDir[MAX_LIGHTS];    // spot axis, the spot ramp's scale (0 for a lamp)
 
         // Sky light from above, light bounced off the ground from below.
         vec3 ambient(vec3 n)
@@ -38,7 +38,9 @@ internal static class SceneShaderSource
             return mix(u_ambGround, u_ambSky, n.y * 0.5 + 0.5);
         }
 
-        // Lamps and headlights: the inverse square of the distance, faded to nothing at the light's range.
+        // Lamps and headlights: the inverse square of the distance, faded to nothing at the light's range; a spot
+        // ramps up across the edge of its cone. Without branches or divisions: every pixel pays for every lamp in
+        // the list, so the list is cut down per batch before the draw.
         vec3 lamps(vec3 n, vec3 world)
         {
             vec3 sum = vec3(0.0);
@@ -46,19 +48,12 @@ internal static class SceneShaderSource
             {
                 vec3 l = u_lightPos[i].xyz - world;
                 float d2 = dot(l, l);
-                float range = u_lightPos[i].w;
-                float q = d2 / (range * range);
-                if (q >= 1.0) continue;
-                l *= inversesqrt(max(d2, 1e-8));
-                float window = 1.0 - q * q;
-                float att = window * window / max(d2, 0.25);
-                if (u_lightColor[i].w > 0.5)
-                {
-                    float c = dot(-l, u_lightDir[i].xyz);
-                    att *= smoothstep(u_lightDir[i].w, mix(u_lightDir[i].w, 1.0, 0.35), c);
-                }
-
-                sum += u_lightColor[i].rgb * (max(dot(n, l), 0.0) * att);
+                float q = d2 * u_lightPos[i].w;
+                float window = max(1.0 - q * q, 0.0);
+                float inv = inversesqrt(d2 + 1e-8);
+                float att = window * window * min(inv * inv, 4.0);
+                float cone = clamp(dot(l, -u_lightDir[i].xyz) * inv * u_lightDir[i].w + u_lightColor[i].w, 0.0, 1.0);
+                sum += u_lightColor[i].rgb * (max(dot(n, l) * inv, 0.0) * att * cone);
             }
 
             return sum;
@@ -79,93 +74,135 @@ internal static class SceneShaderSource
         }
         """;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The near surfaces, with lamps per pixel (<see cref="LitVertexLamps"/> and <see cref="LitFragmentLamps"/>) or,
+    /// when no lamp is in view, without them.
+    /// </summary>
+    public const string LitVertex = "#version 330\n" + Lighting + LitVertexBody;
+
+    public const string LitVertexLamps = "#version 330\n#define LAMPS\n" + Lighting + LitVertexBody;
+
+    public const string LitFragment = "#version 330\n" + Lighting + LitFragmentBody;
+
+    public const string LitFragmentLamps = "#version 330\n#define LAMPS\n" + Lighting + LitFragmentBody;
+
+    /// <summary>
+    /// What is the same across a low-poly face is worked out here, once a vertex: sky light, the sun on the face,
+    /// its highlight, and where the point falls in the sun's map (exact under interpolation: the sun's view is
+    /// orthographic), with the bias of the face's slope already taken off. Faces are flat, so the pixel stage is
+    /// left with the shadow taps, the lamps and what depends on the distance (fog, the shadows' fade), which a
+    /// long road or facade would spoil if it were interpolated.
+    /// </summary>
+    private const string LitVertexBody = """
+
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 u_lightVP;
+        uniform vec4 u_color;        // linear
+        uniform vec4 u_surface;      // lit, glossiness, textured, transparent
+        uniform vec4 u_shadow;       // reach (0: none), strength, texel size, bias in depth units
+        uniform float u_twoSided;
+        out vec4 v_color;            // linear: vertex colour times the material's
+        out vec3 v_ambient;          // what lights the face besides the sun (1 when unlit)
+        out vec3 v_sun;              // the sun on the face, before its shadow
+        out vec3 v_spec;             // the sun's highlight, before its shadow
+        out vec4 v_shadowPos;        // xyz: in the sun's map, biased; w: 1 where the sun casts no shadow here
+        out vec3 v_toEye;
+        out vec2 v_uv;
+        #ifdef LAMPS
         out vec3 v_world;
         out vec3 v_normal;
-        out vec4 v_color;
-        out vec2 v_uv;
-        // Vertex work runs on one thread under a software rasteriser, pixel work on all: keep this stage lean.
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            v_world = world.xyz;
-            v_normal = mat3(instanceTransform) * vertexNormal;
-            v_color = vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a);
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+            vec3 toEye = u_viewPos - world.xyz;
+            float dist = length(toEye);
+            // A two-sided face seen from behind is lit on the side the eye sees (flat normals: the face's own side).
+            if (u_twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
+            v_color = vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a) * u_color;
             v_uv = vertexTexCoord;
+            float ndl = max(dot(n, -u_sunDir), 0.0);
+            bool lit = u_surface.x > 0.5;
+            v_ambient = lit ? ambient(n) : vec3(1.0);
+            v_sun = lit ? u_sunColor * ndl : vec3(0.0);
+            v_spec = vec3(0.0);
+            if (lit && u_surface.y > 0.0)
+            {
+                vec3 h = normalize(toEye / max(dist, 1e-4) - u_sunDir);
+                v_spec = u_sunColor * (pow(max(dot(n, h), 0.0), 8.0 + 120.0 * u_surface.y) * u_surface.y * 0.6);
+            }
+
+            vec3 p = (u_lightVP * world).xyz * 0.5 + 0.5;
+            p.z -= u_shadow.w * (1.0 + 3.0 * (1.0 - ndl));
+            v_shadowPos = vec4(p, u_shadow.x > 0.0 && lit && ndl > 0.0 ? 0.0 : 1.0);
+            v_toEye = toEye;
+        #ifdef LAMPS
+            v_world = world.xyz;
+            v_normal = n;
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = "#version 330\n" + Lighting + """
+    private const string LitFragmentBody = """
 
+        in vec4 v_color;
+        in vec3 v_ambient;
+        in vec3 v_sun;
+        in vec3 v_spec;
+        in vec4 v_shadowPos;
+        in vec3 v_toEye;
+        in vec2 v_uv;
+        #ifdef LAMPS
         in vec3 v_world;
         in vec3 v_normal;
-        in vec4 v_color;
-        in vec2 v_uv;
+        #endif
         out vec4 finalColor;
         uniform sampler2D texture0;
-        uniform sampler2D u_shadowMap;
-        uniform mat4 u_lightVP;
-        uniform vec4 u_color;        // linear
+        uniform sampler2DShadow u_shadowMap;
         uniform vec3 u_emission;     // linear, times intensity
         uniform vec4 u_surface;      // lit, glossiness, textured, transparent
         uniform vec4 u_shadow;       // reach (0: none), strength, texel size, bias in depth units
 
-        // How much sun reaches this point: four taps half a texel apart, faded out toward the map's edge and the reach.
-        float sunVisibility(vec3 n, float dist)
+        // How much sun reaches this point: four filtered taps half a texel apart (each compares four texels and
+        // blends them), a tent over three by three texels, so a shadow's edge is a soft ramp, not a staircase.
+        // Faded out toward the map's edge and the shadows' reach.
+        float sunVisibility(float dist)
         {
-            vec3 p = (u_lightVP * vec4(v_world, 1.0)).xyz * 0.5 + 0.5;
+            vec3 p = v_shadowPos.xyz;
             float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
-            float fade = max(smoothstep(0.8, 1.0, edge), smoothstep(0.75, 0.95, dist / u_shadow.x));
+            float fade = max(v_shadowPos.w, max(smoothstep(0.8, 1.0, edge), smoothstep(0.75, 0.95, dist / u_shadow.x)));
             if (fade >= 1.0 || p.z >= 1.0) return 1.0;
-            float slope = 1.0 - clamp(dot(n, -u_sunDir), 0.0, 1.0);
-            float bias = u_shadow.w * (1.0 + 3.0 * slope);
-            float lit = 0.0;
-            for (int i = 0; i < 4; i++)
-            {
-                vec2 o = vec2((i & 1) == 0 ? -0.5 : 0.5, (i & 2) == 0 ? -0.5 : 0.5) * u_shadow.z;
-                lit += (p.z - bias > texture(u_shadowMap, p.xy + o).r) ? 0.0 : 1.0;
-            }
-
+            float h = 0.5 * u_shadow.z;
+            float lit = texture(u_shadowMap, vec3(p.x - h, p.y - h, p.z))
+                + texture(u_shadowMap, vec3(p.x + h, p.y - h, p.z))
+                + texture(u_shadowMap, vec3(p.x - h, p.y + h, p.z))
+                + texture(u_shadowMap, vec3(p.x + h, p.y + h, p.z));
             return mix(1.0 - u_shadow.y, 1.0, max(lit * 0.25, fade));
         }
 
         void main()
         {
-            vec4 base = v_color * u_color;
+            vec4 base = v_color;
             if (u_surface.z > 0.5)
             {
                 vec4 t = texture(texture0, v_uv);
                 base *= vec4(t.rgb * t.rgb, t.a);
             }
 
-            vec3 n = normalize(v_normal);
-            // The depth flip reverses winding: our front faces reach GL as its back faces.
-            if (gl_FrontFacing) n = -n;
-            vec3 toEye = u_viewPos - v_world;
-            float dist = length(toEye);
-            vec3 col = base.rgb;
-            if (u_surface.x > 0.5)
-            {
-                float ndl = max(dot(n, -u_sunDir), 0.0);
-                float vis = ndl > 0.0 && u_shadow.x > 0.0 ? sunVisibility(n, dist) : 1.0;
-                vec3 light = ambient(n) + u_sunColor * (ndl * vis) + lamps(n, v_world);
-                col = base.rgb * light;
-                if (u_surface.y > 0.0)
-                {
-                    vec3 h = normalize(toEye / dist - u_sunDir);
-                    float s = pow(max(dot(n, h), 0.0), 8.0 + 120.0 * u_surface.y);
-                    col += u_sunColor * (s * u_surface.y * vis * 0.6);
-                }
-            }
-
+            float dist = length(v_toEye);
+            float vis = sunVisibility(dist);
+            vec3 light = v_ambient + v_sun * vis;
+        #ifdef LAMPS
+            if (u_surface.x > 0.5) light += lamps(normalize(v_normal), v_world);
+        #endif
+            vec3 col = base.rgb * light + v_spec * vis;
             col = mix(toDisplay(col + u_emission), u_fogColor, fogAmount(dist));
             // Opaque surfaces ignore vertex alpha: a darkened colour must not turn see-through.
             finalColor = vec4(col, u_surface.w > 0.5 ? base.a : 1.0);
@@ -255,6 +292,18 @@ internal static class SceneShaderSource
             }
 
             finalColor = vec4(mix(toDisplay(col + u_emission), u_fogColor, fogAmount(distance(v_world, u_viewPos))), 1.0);
+        }
+        """;
+
+    /// <summary>Surface colours as they are, one a triangle (with <see cref="DistantVertex"/>): the floor the light is measured against.</summary>
+    public const string UnlitFragment = """
+        #version 330
+        flat in vec3 v_color;
+        out vec4 finalColor;
+        uniform vec4 u_color;        // linear
+        void main()
+        {
+            finalColor = vec4(v_color * sqrt(u_color.rgb), 1.0);
         }
         """;
 

@@ -20,7 +20,7 @@ public sealed partial class UiRenderer
             return;
         }
 
-        var size = text.FontSize;
+        var size = text.EffectiveFontSize;
         var pixels = size * map.PixelsPerUnit(new Vector2(lines[0].X, lines[0].Top));
         var atlas = _fonts.Atlas(text.Style, pixels);
         var color = Times(text.Color, tint, groupAlpha);

@@ -32,6 +32,9 @@ public sealed class Canvas : Component
 
     public Camera? WorldCamera { get; set; }
 
+    /// <summary>Screen pixels a screen canvas's text is kept at, at least, however small the window (0: no floor).</summary>
+    public float MinimumTextPixels { get; set; }
+
     /// <summary>Distance to the camera when the canvases were last sorted (world canvases draw far to near).</summary>
     internal float SortDistance { get; set; }
 

@@ -76,13 +76,31 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// The size laid out and drawn: <see cref="FontSize"/>, or more where its screen canvas keeps text at least
+    /// <see cref="Canvas.MinimumTextPixels"/> high on a small window.
+    /// </summary>
+    public float EffectiveFontSize
+    {
+        get
+        {
+            if (RectTransform.Canvas is { Space: CanvasSpace.Screen, MinimumTextPixels: > 0f } canvas && canvas.ScaleFactor is > 0f and var scale)
+            {
+                return MathF.Max(_fontSize, canvas.MinimumTextPixels / scale);
+            }
+
+            return _fontSize;
+        }
+    }
+
     /// <summary>The lines as laid out in the current rect.</summary>
     public ReadOnlySpan<TextLine> GetLines()
     {
-        var key = new LayoutKey(_content, _fontSize, Style, Wrap, Alignment, LineSpacing, RectTransform.Rect, Measurer);
+        var size = EffectiveFontSize;
+        var key = new LayoutKey(_content, size, Style, Wrap, Alignment, LineSpacing, RectTransform.Rect, Measurer);
         if (!_layoutValid || !key.Equals(_layoutKey))
         {
-            TextLayout.Lay(_content, key.Measurer, Style, _fontSize, LineSpacing, Wrap, Alignment, key.Rect, _lines);
+            TextLayout.Lay(_content, key.Measurer, Style, size, LineSpacing, Wrap, Alignment, key.Rect, _lines);
             _layoutKey = key;
             _layoutValid = true;
         }

@@ -28,6 +28,7 @@ public sealed class AdInitializer : Component
     private AdvertisementFactory? _advertisementFactory;
     private bool _showAds = true;
     private bool _adaptersInitialized;
+    private bool _rewardedShown;
 
     public static AdInitializer? Instance => s_instance;
 
@@ -61,6 +62,9 @@ public sealed class AdInitializer : Component
 
     private bool Serving => _showAds && _adaptersInitialized;
 
+    /// <summary>How the last rewarded request ended; read in its callback to say why a video paid nothing.</summary>
+    public RewardedOutcome LastRewardedOutcome { get; private set; }
+
     /// <summary>Called once, when consent is settled: starts the network, and with advertising on loads the banner and an interstitial.</summary>
     public void InitializeAds()
     {
@@ -86,6 +90,7 @@ public sealed class AdInitializer : Component
         _interstitial.InterstitialShowFailed.Add(OnInterstitialShowFailed);
         _interstitial.InterstitialClosed.Add(OnInterstitialClosed);
         _rewarded.RewardAvailabilityChanged.Add(OnRewardAvailabilityChanged);
+        _rewarded.RewardedShown.Add(OnRewardedShown);
         _adaptersInitialized = true;
     }
 
@@ -122,6 +127,18 @@ public sealed class AdInitializer : Component
 
     public bool IsAdShowing() => _showAds;
 
+    /// <summary>Passes the player's consent to the network; it holds for every request from now on.</summary>
+    public void SetConsent(bool personalised)
+    {
+        if (_advertisementFactory == null)
+        {
+            World.Log.Warning($"{this}: there is no ad network to pass the consent to.");
+            return;
+        }
+
+        _advertisementFactory.SetConsent(personalised);
+    }
+
     /// <summary>Calls <paramref name="callback"/> exactly once: after the interstitial, or at once when none is shown.</summary>
     /// <returns>Whether an interstitial is being shown.</returns>
     public bool TryShowInterstitial(Action? callback)
@@ -150,17 +167,28 @@ public sealed class AdInitializer : Component
     {
         if (!Serving)
         {
+            LastRewardedOutcome = RewardedOutcome.AdsOff;
             callback(false);
             return;
         }
 
         if (AdsSettings.Of(World).DevelopmentRun)
         {
+            LastRewardedOutcome = RewardedOutcome.Paid;
             callback(true);
             return;
         }
 
-        _rewarded!.ShowRewarded(callback);
+        var ready = _rewarded!.IsAvailable();
+        _rewardedShown = false;
+        _rewarded.ShowRewarded(paid =>
+        {
+            LastRewardedOutcome = paid ? RewardedOutcome.Paid
+                : !ready ? RewardedOutcome.NotReady
+                : _rewardedShown ? RewardedOutcome.ClosedEarly
+                : RewardedOutcome.ShowFailed;
+            callback(paid);
+        });
     }
 
     public bool IsRewardedAvailable() => Serving && _rewarded!.IsAvailable();
@@ -193,6 +221,7 @@ public sealed class AdInitializer : Component
             _interstitial!.InterstitialShowFailed.Remove(OnInterstitialShowFailed);
             _interstitial.InterstitialClosed.Remove(OnInterstitialClosed);
             _rewarded!.RewardAvailabilityChanged.Remove(OnRewardAvailabilityChanged);
+            _rewarded.RewardedShown.Remove(OnRewardedShown);
         }
 
         _advertisementFactory?.InitializationCompleted.Remove(OnInitializationCompleted);
@@ -219,6 +248,8 @@ public sealed class AdInitializer : Component
     }
 
     private void OnInterstitialShowFailed() => _interstitialEnded.Send();
+
+    private void OnRewardedShown() => _rewardedShown = true;
 
     private void OnRewardAvailabilityChanged(bool available)
     {

@@ -11,6 +11,9 @@ public abstract class AdvertisementFactory : Component
 
     public abstract void Initialize();
 
+    /// <summary>Whether the network may personalise its ads; may be called before or after <see cref="Initialize"/>.</summary>
+    public abstract void SetConsent(bool personalised);
+
     public abstract IAdInterstitial GetInterstitial();
 
     public abstract IAdBanner GetBanner();

@@ -114,6 +114,7 @@ public sealed class GdprService : Component
             return;
         }
 
+        ApplyToAdvertising();
         World.Log.Info("TriggerConsentInitialized");
         _onInitialized.OnNext(Unit.Default);
     }
@@ -123,6 +124,19 @@ public sealed class GdprService : Component
         if (error != null)
         {
             World.Log.Error("Error showing privacy options form with error: " + error.Message);
+            return;
+        }
+
+        // A changed choice counts from the next request on, not from the next launch.
+        ApplyToAdvertising();
+    }
+
+    private void ApplyToAdvertising()
+    {
+        var ads = AdInitializer.Instance;
+        if (ads.Exists() && _consent != null)
+        {
+            ads.SetConsent(_consent.AllowsPersonalisedAds);
         }
     }
 

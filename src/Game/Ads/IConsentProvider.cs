@@ -9,6 +9,9 @@ public interface IConsentProvider
     /// <summary>Whether advertisements may be requested; read after the form step.</summary>
     bool CanRequestAds { get; }
 
+    /// <summary>Whether the ads may be picked from what is known about the player; without it they are not personalised.</summary>
+    bool AllowsPersonalisedAds { get; }
+
     void UpdateConsentInfo(ConsentRequest request, Action<ConsentError?> onUpdated);
 
     /// <summary>Shows the consent form if one is required; the callback comes when it was dismissed, or at once.</summary>

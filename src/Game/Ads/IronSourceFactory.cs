@@ -53,6 +53,8 @@ public sealed class IronSourceFactory : AdvertisementFactory
         network.Init(Key, s_adUnits);
     }
 
+    public override void SetConsent(bool personalised) => Network.SetConsent(personalised);
+
     public override IAdInterstitial GetInterstitial() => Started(_lazyInterstitial).Value;
 
     public override IAdBanner GetBanner() => Started(_lazyBanner).Value;

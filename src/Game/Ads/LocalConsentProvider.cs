@@ -8,8 +8,10 @@ namespace Quelmar.Ads;
 /// required only until a choice is made; the privacy options reopen the same dialog. Answers come at once.
 /// </summary>
 /// <remarks>
-/// The file holds "accepted" or "declined". A file that holds anything else is reported and the player is asked
-/// again; a file that cannot be written keeps the choice for this run only.
+/// Declining refuses personalised ads, not ads: once a choice is made ads may be requested, personalised only when
+/// accepted, so a player who declined can still watch rewarded videos. The file holds "accepted" or "declined". A
+/// file that holds anything else is reported and the player is asked again; a file that cannot be written keeps the
+/// choice for this run only.
 /// </remarks>
 public sealed class LocalConsentProvider : IConsentProvider
 {
@@ -34,6 +36,15 @@ public sealed class LocalConsentProvider : IConsentProvider
     }
 
     public bool CanRequestAds
+    {
+        get
+        {
+            Load();
+            return _accepted != null;
+        }
+    }
+
+    public bool AllowsPersonalisedAds
     {
         get
         {
@@ -70,12 +81,12 @@ public sealed class LocalConsentProvider : IConsentProvider
             return;
         }
 
-        Ask(onDismissed);
+        Ask(onDismissed, privacyOptions: false);
     }
 
-    public void ShowPrivacyOptionsForm(Action<ConsentError?> onClosed) => Ask(onClosed);
+    public void ShowPrivacyOptionsForm(Action<ConsentError?> onClosed) => Ask(onClosed, privacyOptions: true);
 
-    private void Ask(Action<ConsentError?> done)
+    private void Ask(Action<ConsentError?> done, bool privacyOptions)
     {
         if (_dialog == null)
         {
@@ -84,7 +95,7 @@ public sealed class LocalConsentProvider : IConsentProvider
         }
 
         var answered = false;
-        _dialog.Show(accepted =>
+        Action<bool> onAnswered = accepted =>
         {
             if (answered)
             {
@@ -95,7 +106,15 @@ public sealed class LocalConsentProvider : IConsentProvider
             _accepted = accepted;
             Save(accepted);
             done(null);
-        });
+        };
+        if (privacyOptions)
+        {
+            _dialog.ShowPrivacyOptions(onAnswered);
+        }
+        else
+        {
+            _dialog.Show(onAnswered);
+        }
     }
 
     private void Load()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quelmar.Content.Sandboxes;
 using Quelmar.Engine;
 using Quelmar.Engine.Input;
 using Quelmar.Engine.Rendering;
@@ -6,13 +7,15 @@ using Quelmar.Engine.Rendering;
 namespace Quelmar.Content;
 
 /// <summary>
-/// A small scene that shows the engine at work: a lit street on grass, a few turning and bobbing boxes, a camera,
-/// the sun and a line of text. Esc quits.
+/// A small scene that shows the engine at work: a sunlit street corner of the city's models (blocks of flats,
+/// trees, lamps, two parked cars), a camera, the sun and a line of text. Esc quits.
 /// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
     public const string Caption = "Quelmar City - engine demo - Esc quits";
+
+    private static readonly Material s_material = new("Demo", Color.White);
 
     public static void Build(World world)
     {
@@ -42,22 +45,23 @@ public static class DemoScene
             Solid(world, "Lane Line", dash, new Vector3(0f, 0.05f, z));
         }
 
-        string[] facades = ["#E8D8C4", "#C9D6DF", "#F1C6A8", "#B7C9A8", "#D9B8C4", "#A9B8D9"];
-        for (var i = 0; i < facades.Length; i++)
+        // A street of the city's own models: blocks of flats, trees and lamps along the pavements, a red car
+        // parked right of the road and a blue one left of it (so a mirrored picture shows).
+        for (var i = 0; i < 6; i++)
         {
-            var height = 6f + i % 3 * 3f;
             var side = i % 2 == 0 ? -1f : 1f;
-            var block = Primitives.Box(new Vector3(6f, height, 6f), Color.Hex(facades[i]));
-            Solid(world, "Building", block, new Vector3(side * 11.5f, height * 0.5f, 6f + i / 2 * 9f));
+            var size = new Vector3(7f, 7f + i % 3 * 3f, 7f);
+            Model(world, "Building", ShowcaseModels.Building(size, ShowcaseModels.Facades[i], 2 + i % 3, paintedWindows: true), new Vector3(side * 12f, 0f, 6f + i / 2 * 10f), side > 0 ? -90f : 90f);
         }
 
-        var red = Solid(world, "Red Box", Primitives.Box(new Vector3(1.6f), Color.Hex("#E63946")), new Vector3(2.6f, 0.9f, 2f));
-        red.AddComponent<Spin>(s => s.DegreesPerSecond = 45f);
-        var blue = Solid(world, "Blue Box", Primitives.Box(new Vector3(1.4f), Color.Hex("#1D7BD8")), new Vector3(-2.6f, 1.2f, 4f));
-        blue.AddComponent<Bob>(b => b.Height = 0.5f);
-        var orange = Solid(world, "Orange Box", Primitives.Box(new Vector3(1.2f, 1.2f, 2.4f), Color.Hex("#F4A300")), new Vector3(0f, 1.6f, 10f));
-        orange.AddComponent<Spin>(s => s.DegreesPerSecond = -30f);
-        orange.AddComponent<Bob>(b => b.Height = 0.35f);
+        for (var z = -6; z <= 34; z += 10)
+        {
+            Model(world, "Tree", ShowcaseModels.Tree(), new Vector3(-6.8f, 0.12f, z + 5f), z * 7f);
+            Model(world, "Lamp Post", ShowcaseModels.LampPost(), new Vector3(6.9f, 0.12f, z), -90f);
+        }
+
+        Model(world, "Red Car", ShowcaseModels.Car(Color.Hex("#E63946")), new Vector3(3f, 0.04f, 3f), 0f);
+        Model(world, "Blue Car", ShowcaseModels.Car(Color.Hex("#1D7BD8")), new Vector3(-3f, 0.04f, 5f), 180f);
 
         var caption = world.CreateEntity("Caption");
         caption.AddComponent<ScreenText>(t =>
@@ -80,29 +84,12 @@ public static class DemoScene
         return e;
     }
 
-    private sealed class Spin : Component
+    private static Entity Model(World world, string name, LodGroup lods, Vector3 position, float yaw)
     {
-        public float DegreesPerSecond { get; set; } = 45f;
-
-        protected override void OnUpdate() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * World.Clock.DeltaTime);
-    }
-
-    private sealed class Bob : Component
-    {
-        private float _restY;
-
-        public float Height { get; set; } = 0.5f;
-
-        public float Period { get; set; } = 2f;
-
-        protected override void OnStarted() => _restY = Transform.LocalPosition.Y;
-
-        protected override void OnUpdate()
-        {
-            var p = Transform.LocalPosition;
-            p.Y = _restY + Height * MathF.Sin((float)World.Clock.Time * MathF.Tau / Period);
-            Transform.LocalPosition = p;
-        }
+        var e = world.CreateEntity(name);
+        e.Transform.SetPositionAndRotation(position, QuaternionUtil.Euler(0f, yaw, 0f));
+        e.AddComponent(new MeshRenderer { Lods = lods, Material = s_material });
+        return e;
     }
 
     private sealed class QuitOnEscape : Component

@@ -1,4 +1,5 @@
 using Quelmar.Engine;
+using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Tweening;
 using Quelmar.Engine.Ui;
 
@@ -30,6 +31,18 @@ public sealed class LoadingOverlay : Component
     /// <summary>Scene value: the transition whose pending scene is named.</summary>
     public SceneTransition? Transition { get; set; }
 
+    /// <summary>Scene value: the full-screen picture behind the caption; it shows where the player is going.</summary>
+    public Image? Picture { get; set; }
+
+    /// <summary>Scene value: the city by day, for the day and online variants.</summary>
+    public Picture? DayPicture { get; set; }
+
+    /// <summary>Scene value: the city by night, for the night variant.</summary>
+    public Picture? NightPicture { get; set; }
+
+    /// <summary>Scene value: the garage, for the way back.</summary>
+    public Picture? GaragePicture { get; set; }
+
     public bool IsShown => _blocking;
 
     public void Show()
@@ -41,9 +54,15 @@ public sealed class LoadingOverlay : Component
         }
 
         Root.SetActive(true);
+        var pending = Transition?.PendingSceneName;
         if (Caption != null)
         {
-            Caption.Content = CaptionFor(Transition?.PendingSceneName);
+            Caption.Content = CaptionFor(pending);
+        }
+
+        if (Picture != null && PictureFor(pending, World.Store.GetString(ProgressKeys.CurrentScene)) is { } picture)
+        {
+            Picture.Picture = picture;
         }
 
         if (!_blocking)
@@ -65,6 +84,14 @@ public sealed class LoadingOverlay : Component
         nameof(SceneEnum.City) => CityCaption,
         nameof(SceneEnum.Garage) => GarageCaption,
         _ => OtherCaption,
+    };
+
+    /// <summary>The picture of the destination: the city in the variant chosen (stored before the switch), or the garage.</summary>
+    public Picture? PictureFor(string? sceneName, string cityVariant) => sceneName switch
+    {
+        nameof(SceneEnum.City) => cityVariant == nameof(SceneEnum.Night) ? NightPicture : DayPicture,
+        nameof(SceneEnum.Garage) => GaragePicture,
+        _ => null,
     };
 
     protected override void OnDestroyed()

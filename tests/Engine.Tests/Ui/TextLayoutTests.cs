@@ -34,6 +34,24 @@ public sealed class TextLayoutTests
         Assert.All(lines, l => Assert.Equal(l.Length * 10f, l.Width));
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 20f)]
+    [InlineData(800, 600, 12f / (800f / 1920f))]
+    public void A_canvas_floor_keeps_small_text_readable_on_a_small_window_and_lays_it_out_at_that_size(int width, int height, float expected)
+    {
+        using var ui = new UiScene(width, height);
+        var canvas = ui.Canvas();
+        canvas.Scaling = CanvasScaling.Expand;
+        canvas.MinimumTextPixels = 12f;
+        var text = Widgets.Text(canvas.Transform, "t", "hello world", 20f);
+        text.RectTransform.SetSize(new Vector2(150f, 200f));
+
+        Assert.Equal(expected, text.EffectiveFontSize, 3);
+        Assert.Equal(20f, text.FontSize);
+        // Laid out at the size drawn: 11 letters of half the size each no longer fit the 150 units at the larger size.
+        Assert.Equal(width == 800 ? 2 : 1, text.GetLines().Length);
+    }
+
     public static TheoryData<TextAlignment, float, float> Alignments => new()
     {
         // Rect from (-100, -50) to (100, 50); two lines, 60 and 40 units wide, size 20, line step 20 * 1.5 = 30.

@@ -22,7 +22,8 @@ public sealed class LocalConsentProviderTests : IDisposable
         Assert.Equal(1, firstDialog.TimesShown);
         firstDialog.Answer(accept);
         Assert.Null(firstResult);
-        Assert.Equal(accept, first.CanRequestAds);
+        Assert.True(first.CanRequestAds, "a decline refuses personalised ads, not ads");
+        Assert.Equal(accept, first.AllowsPersonalisedAds);
 
         var nextDialog = new HeldDialog();
         var next = new LocalConsentProvider(ConsentFile, nextDialog, log);
@@ -30,12 +31,12 @@ public sealed class LocalConsentProviderTests : IDisposable
         next.LoadAndShowConsentFormIfRequired(_ => dismissed = true);
         Assert.True(dismissed);
         Assert.Equal(0, nextDialog.TimesShown);
-        Assert.Equal(accept, next.CanRequestAds);
+        Assert.Equal(accept, next.AllowsPersonalisedAds);
 
         next.ShowPrivacyOptionsForm(_ => { });
         Assert.Equal(1, nextDialog.TimesShown);
         nextDialog.Answer(!accept);
-        Assert.Equal(!accept, new LocalConsentProvider(ConsentFile, null, log).CanRequestAds);
+        Assert.Equal(!accept, new LocalConsentProvider(ConsentFile, null, log).AllowsPersonalisedAds);
     }
 
     [Fact]

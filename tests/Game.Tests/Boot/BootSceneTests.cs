@@ -8,8 +8,8 @@ namespace Quelmar.Game.Tests.Boot;
 
 public sealed class BootSceneTests
 {
-    // Three pictures of 6 s after consent, and a little room.
-    private const int GarageWithin = 64 * 20;
+    // Three pictures of 2 s after consent, and a little room.
+    private const int GarageWithin = 64 * 10;
 
     [Theory]
     [InlineData(true, "accepted")]
@@ -19,9 +19,11 @@ public sealed class BootSceneTests
         using var run = new BootRun(consentAnswer: accept);
 
         Assert.True(run.Host.RunUntilActive("Garage", GarageWithin));
-        Assert.True(run.World.Clock.Time >= 18.0, "the loading screen showed its three pictures");
+        Assert.True(run.World.Clock.Time >= 3 * BootScene.ImageSeconds, "the loading screen showed its three pictures");
+        Assert.True(run.World.Clock.Time < 8.0, "and no longer than it needs to");
         Assert.Equal(["Scene activated: Boot", "Scene activated: Garage"], run.Activations);
-        Assert.Equal(accept, AdInitializer.Instance!.IsAdShowing());
+        Assert.True(AdInitializer.Instance!.IsAdShowing(), "declining refuses personalised ads, not ads");
+        Assert.Equal(accept, LocalAdNetwork.Instance!.Personalised);
         Assert.Equal(stored, run.StoredChoice);
         Assert.DoesNotContain(ConsentDialog.ShownLine, run.Host.Lines.Messages);
         var shown = run.World.FindObjectsOfType<Text>().Select(t => t.Content).ToList();
@@ -45,7 +47,7 @@ public sealed class BootSceneTests
     [Theory]
     [InlineData("accepted", true)]
     [InlineData("declined", false)]
-    public void A_returning_player_goes_straight_through_without_the_dialog(string stored, bool ads)
+    public void A_returning_player_goes_straight_through_without_the_dialog(string stored, bool personalised)
     {
         using var run = new BootRun(consentAnswer: null, storedChoice: stored);
         run.Host.Host.Frame();
@@ -53,13 +55,14 @@ public sealed class BootSceneTests
 
         Assert.True(run.Host.RunUntilActive("Garage", GarageWithin));
         Assert.DoesNotContain(ConsentDialog.ShownLine, run.Host.Lines.Messages);
-        Assert.Equal(ads, AdInitializer.Instance!.IsAdShowing());
+        Assert.True(AdInitializer.Instance!.IsAdShowing());
+        Assert.Equal(personalised, LocalAdNetwork.Instance!.Personalised);
     }
 
     [Fact]
-    public void Declining_in_the_window_reaches_the_garage_and_its_privacy_button_reopens_the_same_dialog()
+    public void Declining_in_the_window_keeps_rewarded_videos_and_a_change_under_privacy_counts_at_once()
     {
-        using var run = new BootRun(consentAnswer: null);
+        using var run = new BootRun(consentAnswer: null, ads: AdNetworkProfile.Always);
         run.Host.Host.Seconds(1);
         var dialog = run.World.FindObjectOfType<ConsentDialog>()!;
         run.Tap(dialog.DeclineButton!);
@@ -67,15 +70,38 @@ public sealed class BootSceneTests
         Assert.False(dialog.IsOpen);
         Assert.Equal("declined", run.StoredChoice);
         Assert.True(run.Host.RunUntilActive("Garage", GarageWithin));
-        Assert.False(AdInitializer.Instance!.IsAdShowing());
+        run.Host.Host.Seconds(1);
+        Assert.True(AdInitializer.Instance!.IsRewardedAvailable(), "a player who declined can still choose to watch a video");
+        Assert.False(LocalAdNetwork.Instance!.Personalised);
 
-        run.Host.Host.Frame();
         run.Tap(run.World.FindObjectOfType<GdprButton>()!);
         Assert.True(dialog.IsOpen);
         Assert.Same(dialog, run.World.FindObjectOfType<ConsentDialog>());
         run.Host.Host.Seconds(1);
         run.Tap(dialog.AcceptButton!);
         Assert.False(dialog.IsOpen);
+        Assert.Equal("accepted", run.StoredChoice);
+        Assert.True(LocalAdNetwork.Instance.Personalised);
+
+        run.Tap(run.World.FindObjectOfType<GdprButton>()!);
+        run.Host.Host.Seconds(1);
+        run.Tap(dialog.DeclineButton!);
+        Assert.False(LocalAdNetwork.Instance.Personalised);
+    }
+
+    [Fact]
+    public void An_unattended_answer_settles_the_first_launch_only_and_the_privacy_button_still_asks_the_player()
+    {
+        using var run = new BootRun(consentAnswer: true);
+        Assert.True(run.Host.RunUntilActive("Garage", GarageWithin));
+        run.Host.Host.Frame();
+
+        run.Tap(run.World.FindObjectOfType<GdprButton>()!);
+        run.Host.Host.Seconds(1);
+
+        var dialog = run.World.FindObjectOfType<ConsentDialog>()!;
+        Assert.True(dialog.IsOpen);
+        Assert.Contains(ConsentDialog.ShownLine, run.Host.Lines.Messages);
         Assert.Equal("accepted", run.StoredChoice);
     }
 

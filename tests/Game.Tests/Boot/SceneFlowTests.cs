@@ -22,6 +22,7 @@ public sealed class SceneFlowTests
         garage.Loader.LoadCity();
         Assert.True(overlay.Root.ActiveSelf);
         Assert.Equal(LoadingOverlay.CityCaption, overlay.Caption!.Content);
+        Assert.Same(overlay.DayPicture, overlay.Picture!.Picture);
         var fill = garage.ProgressBar.GetComponent<Image>()!;
         var blockedThroughout = true;
         var filled = 0f;
@@ -37,5 +38,33 @@ public sealed class SceneFlowTests
         Assert.Equal(1f, filled);
         Assert.True(fx.World.Clock.Time >= SceneFlow.DefaultActivationDelay);
         Assert.False(fx.World.Input.Blocked);
+    }
+
+    [Theory]
+    [InlineData("City", "City", "day")]
+    [InlineData("City", "Online", "day")]
+    [InlineData("City", "Night", "night")]
+    [InlineData("Garage", "Night", "garage")]
+    public void The_loading_picture_is_the_destination_in_the_variant_chosen(string scene, string variant, string expected)
+    {
+        using var fx = new GameHost();
+        fx.Scene("Garage", world => SceneFlow.Add(world, showInterstitial: false));
+        fx.Scene("City", world => SceneFlow.Add(world, showInterstitial: false));
+        fx.Start(scene == "Garage" ? "City" : "Garage");
+        fx.World.Store.SetString(ProgressKeys.CurrentScene, variant);
+        var from = fx.World.FindObjectOfType<SceneLoader>()!;
+        var overlay = fx.World.FindObjectOfType<LoadingOverlay>()!;
+
+        if (scene == "Garage")
+        {
+            from.LoadGarage();
+        }
+        else
+        {
+            from.LoadCity();
+        }
+
+        Assert.NotNull(overlay.Picture!.Picture);
+        Assert.Same(expected switch { "day" => overlay.DayPicture, "night" => overlay.NightPicture, _ => overlay.GaragePicture }, overlay.Picture.Picture);
     }
 }

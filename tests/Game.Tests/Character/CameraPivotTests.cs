@@ -59,6 +59,27 @@ public sealed class CameraPivotTests
     }
 
     [Fact]
+    public void In_a_narrow_alley_the_camera_looks_down_it_not_at_its_wall()
+    {
+        // Walls 1.6 m apart, the character in the middle.
+        using var f = CharacterFixture.Create(w =>
+        {
+            CharacterFixture.Floor(w, new Vector3(1f, 2f, 0f), new Vector3(0.4f, 4f, 20f), layer: CharacterLayers.Walls);
+            CharacterFixture.Floor(w, new Vector3(-1f, 2f, 0f), new Vector3(0.4f, 4f, 20f), layer: CharacterLayers.Walls);
+        });
+        f.Seconds(1.5);
+
+        var camera = f.Pivot.mCamera!;
+        var (width, height) = (f.World.ScreenWidth, f.World.ScreenHeight);
+        var body = camera.WorldToScreenPoint(f.Character.Transform.Position + new Vector3(0f, 1.1f, 0f));
+        Assert.True(body.Z > 0.4f, $"the camera is {body.Z:0.00} m from the body");
+        Assert.InRange(body.X / width, 0.2f, 0.8f);
+        Assert.InRange(body.Y / height, 0.35f, 1.05f);
+        // The shoulder offset gives way to the wall: the view's middle is the way ahead, not the wall edge-on.
+        Assert.True(MathF.Abs(camera.Transform.Position.X) < 0.45f, $"the camera hugs a wall at x {camera.Transform.Position.X:0.00}");
+    }
+
+    [Fact]
     public void A_character_pressed_against_a_wall_does_not_push_the_camera_through_it()
     {
         // A wall just right of the character: the camera's shoulder offset points into it.

@@ -38,6 +38,33 @@ public sealed class CharacterSandboxTests
         Assert.DoesNotContain(lines.Lines, l => l.Level != LogLevel.Info);
     }
 
+    [Theory]
+    [InlineData(false, CharacterSandboxScene.KeyHelp)]
+    [InlineData(true, CharacterSandboxScene.TouchHelp)]
+    public void The_help_names_the_controls_in_use_leaves_after_the_first_seconds_and_comes_back_on_H(bool touch, string expected)
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        GameContent.Register(host.World);
+        host.World.Scenes.Register("Touch sandbox", _ => CharacterSandboxScene.Build(host.World, touch));
+        host.World.Scenes.Load("Touch sandbox");
+        host.Seconds(1);
+        var help = host.World.FindObjectOfType<HelpPanel>()!;
+        var group = help.Group!;
+        Assert.Equal(expected, help.Transform.FindDeep("Keys")!.Entity.GetComponent<Engine.Ui.Text>()!.Content);
+        Assert.Equal(1f, group.Alpha);
+
+        host.Seconds(help.ShowSeconds);
+        Assert.False(help.IsShown);
+        Assert.Equal(0f, group.Alpha);
+
+        host.Input.Push(Engine.Input.InputEvent.KeyDown(HelpPanel.ToggleKey));
+        host.Frame();
+        host.Input.Push(Engine.Input.InputEvent.KeyUp(HelpPanel.ToggleKey));
+        host.Seconds(1);
+        Assert.True(help.IsShown);
+        Assert.Equal(1f, group.Alpha);
+    }
+
     [Fact]
     public void The_kit_names_its_layers_and_keeps_ragdolls_and_pick_ups_off_the_capsule()
     {

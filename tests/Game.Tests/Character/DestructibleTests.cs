@@ -122,4 +122,47 @@ public sealed class DestructibleTests
         rig.Host.Seconds(0.7);
         Assert.True(pieces.IsDestroyed);
     }
+
+    [Fact]
+    public void A_crate_broken_inside_a_stack_throws_its_boards_out_and_wakes_the_crates_around_it()
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        var world = host.World;
+        var material = new Engine.Rendering.Material("Wood", Engine.Rendering.Color.White);
+        var broken = Quelmar.Content.CharacterSandbox.BrokenProps.Crate(0.8f, Engine.Rendering.Color.White, Engine.Rendering.Color.Black, material);
+        var ground = world.CreateEntity("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 1f, 20f));
+        Entity Crate(Vector3 at)
+        {
+            var e = world.CreateEntity("Crate");
+            e.Transform.Position = at;
+            e.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.8f));
+            e.AddComponent<RigidBody>(b => b.Mass = 25f);
+            return e;
+        }
+
+        // A middle crate with crates on three sides and one on top.
+        var middle = Crate(new Vector3(0f, 0.4f, 0f));
+        var target = middle.AddComponent(new DestructibleObject { FracturedObject = broken });
+        var top = Crate(new Vector3(0f, 1.2f, 0f));
+        Crate(new Vector3(0.81f, 0.4f, 0f));
+        Crate(new Vector3(-0.81f, 0.4f, 0f));
+        Crate(new Vector3(0f, 0.4f, 0.81f));
+        host.Seconds(4);
+        Assert.True(top.GetComponent<RigidBody>()!.IsSleeping, "the stack settles and sleeps first");
+
+        target.DestroyObjectInstantly();
+        host.Frames(2);
+        Assert.False(top.GetComponent<RigidBody>()!.IsSleeping);
+        host.Seconds(1);
+
+        var pieces = target.Fractured!.GetComponentsInChildren<RigidBody>();
+        Assert.Equal(6, pieces.Length);
+        var middleAt = new Vector3(0f, 0.4f, 0f);
+        var spread = pieces.Max(p => Vector3.Distance(p.Transform.Position, middleAt));
+        Assert.True(spread > 0.9f, $"the boards stayed boxed in (farthest {spread:0.00} m from the middle)");
+        // The crate's shape is gone: the crate it carried has come down into its place.
+        Assert.True(top.Transform.Position.Y < 0.9f, $"the crate on top still stands at {top.Transform.Position.Y:0.00} m");
+    }
 }

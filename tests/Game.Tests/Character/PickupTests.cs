@@ -46,6 +46,29 @@ public sealed class PickupTests
     }
 
     [Theory]
+    [InlineData(3, 2, false)]
+    [InlineData(1, 0, false)]
+    [InlineData(2, 0, true)]
+    [InlineData(0, 3, true)]
+    public void After_a_pickup_the_gun_picked_up_is_in_hand_whatever_was_held(int held, int taken, bool takenOwned)
+    {
+        using var f = CharacterFixture.Create();
+        f.Character.Weapons[held]!.Unlocked = true;
+        f.Character.Weapons[taken]!.Unlocked = takenOwned;
+        f.Character.SelectWeapon(held);
+        f.Host.Frames(2);
+        Assert.Same(f.Character.Weapons[held], f.Character.WeaponInUse);
+        var pickup = PlacePickup(f, taken, withWeapon: true);
+        f.Host.Frames(2);
+
+        f.Tap(Key.E);
+
+        Assert.True(pickup.IsDestroyed);
+        Assert.Same(f.Character.Weapons[taken], f.Character.WeaponInUse);
+        Assert.Equal(taken, f.Character.WeaponID);
+    }
+
+    [Theory]
     [InlineData(1, false, "carries no Weapon")]
     [InlineData(4, true, "registered to the ID:4")]
     [InlineData(-1, true, "registered to the ID:-1")]

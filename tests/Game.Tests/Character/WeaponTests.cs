@@ -178,6 +178,73 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void Holstering_lowers_the_gun_with_the_hands_before_it_goes_and_the_hud_lets_go_of_its_name()
+    {
+        using var f = CharacterFixture.Create();
+        var pistol = Arm(f, 0);
+        var name = f.Hud!.WeaponName!;
+        Assert.Equal(pistol.WeaponName, name.Content);
+
+        f.Host.Input.Push(InputEvent.Wheel(-1f));
+        f.Host.Frame();
+        f.Host.Frame();
+        Assert.Null(f.Character.WeaponInUse);
+        Assert.True(pistol.Entity.ActiveSelf, "the gun went in one frame");
+        Assert.Equal(string.Empty, name.Content);
+
+        f.Seconds(0.6);
+        Assert.False(pistol.Entity.ActiveSelf);
+        Assert.True(f.Character.WeightIK < 0.1f, $"the hands are still in the hold pose ({f.Character.WeightIK:0.00})");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Aiming_over_the_shoulder_the_head_keeps_out_of_the_middle_of_the_view(int gun)
+    {
+        using var f = CharacterFixture.Create();
+        Arm(f, gun);
+        f.Host.Input.Push(InputEvent.MouseDown(MouseButton.Right));
+        f.Host.Frame();
+        f.Host.Input.Push(InputEvent.MouseUp(MouseButton.Right));
+        f.Seconds(1);
+        Assert.True(f.Character.IsAiming);
+
+        var camera = f.Pivot.mCamera!;
+        var head = f.Character.anim!.GetBone(Engine.Animation.HumanBone.Head)!.Position + new Vector3(0f, 0.08f, 0f);
+        var screen = camera.WorldToScreenPoint(head);
+        var width = f.World.ScreenWidth;
+        // The head, about 0.24 m across, stays small and to the side, clear of the aim point in the middle.
+        var edge = camera.WorldToScreenPoint(head + camera.Transform.Right * 0.12f);
+        var across = MathF.Abs(edge.X - screen.X) * 2f / width;
+        Assert.True(screen.Z < 0f || (across < 0.12f && edge.X < width * 0.35f), $"the head is {across:0.00} of the width across, its right edge at {edge.X / width:0.00}");
+    }
+
+    [Fact]
+    public void Through_the_scope_the_camera_sees_past_its_own_rifle()
+    {
+        using var f = CharacterFixture.Create();
+        var rifle = Arm(f, 2);
+        Assert.Equal(WeaponAimMode.Scope, rifle.AimMode);
+        var near = f.Pivot.mCamera!.Near;
+
+        f.Host.Input.Push(InputEvent.MouseDown(MouseButton.Right));
+        f.Host.Frame();
+        f.Host.Input.Push(InputEvent.MouseUp(MouseButton.Right));
+        f.Seconds(0.5);
+        Assert.True(f.Character.IsAiming);
+        var muzzle = Vector3.Distance(f.Pivot.mCamera.Transform.Position, rifle.Shoot_Position!.Position);
+        Assert.True(f.Pivot.mCamera.Near > muzzle, $"near plane {f.Pivot.mCamera.Near:0.00} m, muzzle {muzzle:0.00} m away");
+
+        f.Host.Input.Push(InputEvent.MouseDown(MouseButton.Right));
+        f.Host.Frame();
+        f.Host.Input.Push(InputEvent.MouseUp(MouseButton.Right));
+        f.Seconds(0.5);
+        Assert.Equal(near, f.Pivot.mCamera.Near);
+    }
+
+    [Fact]
     public void Holding_fire_on_an_empty_magazine_reloads()
     {
         using var f = CharacterFixture.Create();

@@ -127,4 +127,30 @@ public sealed class PhysicsSandboxTests
         Assert.Contains(bricks, j => !j.IsBroken);
         Assert.Equal(0, host.World.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Held_full_throttle_for_fifteen_seconds_a_vehicle_stays_on_the_sandbox_ground(int vehicle)
+    {
+        var (host, keys) = Sandbox();
+        using var _ = host;
+        for (var i = 0; i < vehicle; i++)
+        {
+            Tap(host, Key.Tab);
+        }
+
+        var ride = keys.Active;
+        Press(host, Key.W);
+        var top = 0f;
+        for (var t = 0.0; t < 15.0; t += host.FrameTime)
+        {
+            host.Frame();
+            top = MathF.Max(top, ride.ForwardSpeed);
+        }
+
+        var p = ride.Transform.Position;
+        Assert.True(MathF.Abs(p.X) < PhysicsSandbox.GroundSize * 0.5f - 2f && MathF.Abs(p.Z) < PhysicsSandbox.GroundSize * 0.5f - 2f, $"{ride.Label} at {p}, top speed {top:0.0} m/s");
+        Assert.True(p.Y > -1f, $"{ride.Label} fell to {p.Y:0.0} m");
+    }
 }

@@ -21,10 +21,11 @@ internal sealed class GarageFixture : IDisposable
     private readonly AdsFixture _ads;
 
     /// <param name="eventLogDirectory">With a folder: the product analytics services run and write the event log there.</param>
-    public GarageFixture(bool developmentRun = true, bool showAds = true, string? eventLogDirectory = null)
+    /// <param name="adProfile">Profile file text for the local ad network (see <see cref="AdsFixture"/>).</param>
+    public GarageFixture(bool developmentRun = true, bool showAds = true, string? eventLogDirectory = null, string adProfile = "")
     {
         var analytics = eventLogDirectory == null ? null : new AnalyticsSettings { DataDirectory = eventLogDirectory };
-        _ads = new AdsFixture(showAds: showAds, developmentRun: developmentRun, analytics: analytics);
+        _ads = new AdsFixture(adProfile, showAds: showAds, developmentRun: developmentRun, analytics: analytics);
         World.CreateEntity("Wallet").AddComponent<Currency>().InitializeCurrencies();
         if (analytics != null)
         {

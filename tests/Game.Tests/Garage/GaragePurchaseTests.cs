@@ -1,3 +1,4 @@
+using Quelmar.Ads;
 using Quelmar.Content.Garage;
 using Quelmar.Engine.Ui;
 using Quelmar.Scenes;
@@ -83,19 +84,60 @@ public sealed class GaragePurchaseTests
         Assert.Equal(500, fx.Coins);
     }
 
-    [Fact]
-    public void NoVideoReadySaysSoAndUnlocksNothing()
+    [Theory]
+    [InlineData("not ready", GarageScene.NoVideo)]
+    [InlineData("show fails", GarageScene.VideoFailed)]
+    [InlineData("closed early", GarageScene.NotFinished)]
+    [InlineData("ads off", GarageScene.VideosOff)]
+    public void A_video_that_pays_nothing_says_why_and_unlocks_nothing(string outcome, string message)
     {
-        using var fx = new GarageFixture(showAds: false);
+        var profile = outcome switch
+        {
+            "not ready" => "[rewarded_video]\nfill = N\nretry = 1000",
+            "show fails" => "[rewarded_video]\nfill = S",
+            _ => string.Empty,
+        };
+        using var fx = new GarageFixture(developmentRun: false, showAds: outcome != "ads off", adProfile: profile);
         var parts = fx.Start();
         fx.Click(parts.TabButtons[(int)GarageRow.Guns]);
         fx.Click(fx.Row(GarageRow.Guns).Next);
+        fx.Seconds(0.5);
 
         fx.Click(fx.Row(GarageRow.Guns).VideoButtons[1]!);
+        if (outcome == "closed early")
+        {
+            fx.Seconds(1);
+            fx.Overlay.Close();
+        }
 
+        // Past the wait for a reward reported after the close.
+        fx.Seconds(ISRewarded.RewardGrace + 0.5);
         Assert.Equal(0, fx.Store.GetInt(ProgressKeys.BoughtGun(1)));
         Assert.True(fx.Row(GarageRow.Guns).Lock.IsShown);
-        Assert.StartsWith("No video right now", parts.Toast.Message, StringComparison.Ordinal);
+        Assert.Equal(message, parts.Toast.Message);
+    }
+
+    [Fact]
+    public void The_chips_plus_opens_the_shop_where_each_video_pays_its_pack_again()
+    {
+        using var fx = new GarageFixture();
+        var parts = fx.Start();
+        fx.Seconds(3.5);
+        Assert.False(parts.Shop.ActiveSelf);
+        var plus = parts.Counter.Transform.Find("Gems")!.Find("Add")!.Entity.GetComponent<Button>()!;
+
+        fx.Click(plus);
+        Assert.True(parts.Shop.ActiveSelf);
+        fx.Seconds(0.5);
+        fx.Click(parts.ShopCoins);
+        fx.Click(parts.ShopCoins);
+        fx.Click(parts.ShopGems);
+
+        Assert.Equal(500 + 2 * GarageScene.ShopCoins, fx.Coins);
+        Assert.Equal(Quelmar.Menu.CurrencyData.StartingGems + GarageScene.ShopGems, fx.Wallet.GetCurrency(Quelmar.Game.CurrencyType.Gems));
+        Assert.Equal($"+{GarageScene.ShopGems} Gems added!", parts.Toast.Message);
+        fx.Click(parts.Shop.Transform.FindDeep("Close")!.Entity.GetComponent<Button>()!);
+        Assert.False(parts.Shop.ActiveSelf);
     }
 
     private static string Text(Engine.Component dialog, string name) => dialog.Transform.FindDeep(name)!.Entity.GetComponent<Text>()!.Content;

@@ -140,4 +140,22 @@ public sealed class ShowroomTests
         Assert.Equal([0, 1, 2, 3], rows.Order());
         Assert.Equal(0, host.World.ExceptionCount);
     }
+
+    [Fact]
+    public void In_the_model_gallery_a_row_chosen_during_the_opening_flight_is_where_the_camera_goes()
+    {
+        using var host = new HeadlessHost(log: new Logger());
+        GameContent.Register(host.World);
+        host.World.Scenes.Load(GarageModelsGallery.SceneName);
+        host.Seconds(0.4);
+        host.Input.Push(Engine.Input.InputEvent.KeyDown(Engine.Input.Key.Two));
+        host.Frame();
+        host.Input.Push(Engine.Input.InputEvent.KeyUp(Engine.Input.Key.Two));
+        host.Seconds(2);
+
+        var preview = host.World.FindObjectOfType<ShowroomPreview>()!;
+        Assert.Equal(1, preview.Row);
+        Assert.Equal(CamerasEnum.Characters, host.World.FindObjectOfType<ShowroomCameraViews>()!.Current);
+        Assert.StartsWith(Quelmar.Content.Models.ModelCatalog.Characters[0].Name + " ", preview.Caption!.Text, StringComparison.Ordinal);
+    }
 }

@@ -15,6 +15,8 @@ internal sealed class HeldDialog : IConsentDialog
         _pending = onAnswered;
     }
 
+    public void ShowPrivacyOptions(Action<bool> onAnswered) => Show(onAnswered);
+
     public void Answer(bool accept)
     {
         var pending = _pending ?? throw new InvalidOperationException("The dialog is not open.");

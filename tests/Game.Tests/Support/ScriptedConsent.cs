@@ -17,6 +17,8 @@ internal sealed class ScriptedConsent : IConsentProvider
 
     public bool CanRequestAds { get; init; }
 
+    public bool AllowsPersonalisedAds { get; init; }
+
     public ConsentError? PrivacyError { get; init; }
 
     public ConsentRequest? Request { get; private set; }

@@ -47,7 +47,20 @@ public sealed partial class LocalAdNetwork : Component
 
     public bool IsApplicationPaused { get; private set; }
 
+    /// <summary>Whether its ads may be picked for the player; off until consent says so.</summary>
+    public bool Personalised { get; private set; }
+
     private double Now => World.Clock.RealTime;
+
+    public void SetConsent(bool personalised)
+    {
+        if (personalised != Personalised)
+        {
+            World.Log.Info(personalised ? "Local ad network: ads are personalised from now on." : "Local ad network: ads are not personalised from now on.");
+        }
+
+        Personalised = personalised;
+    }
 
     /// <summary>Starts serving the given ad units with the profile of the world's <see cref="AdsSettings"/>.</summary>
     public void Init(string appKey, IReadOnlyList<string> adUnits)

@@ -20,6 +20,17 @@ public sealed class DestructibleObject : Component
     /// <summary>Seconds the intact object stays after its broken version appears.</summary>
     private const float IntactLinger = 0.01f;
 
+    /// <summary>Metres a second each piece is thrown out from the middle, so a break inside a stack always shows.</summary>
+    public const float BreakPush = 3.5f;
+
+    /// <summary>Metres a second the bodies around are nudged away, opening room for the pieces.</summary>
+    public const float NeighbourPush = 0.8f;
+
+    /// <summary>Bodies this far from the middle (beyond the object's own reach) are woken by a break.</summary>
+    private const float WakeMargin = 0.6f;
+
+    private static readonly Collider[] s_near = new Collider[32];
+
     /// <summary>Kept for the kit's tuning; hits do not read it.</summary>
     public float Strength;
 
@@ -139,11 +150,56 @@ public sealed class DestructibleObject : Component
     {
         IsFractured = true;
         var t = Transform;
-        Fractured = World.Instantiate(FracturedObject!, t.Position + PositionOffset, t.Rotation);
+        var centre = t.Position + PositionOffset;
+        // The intact shape leaves the physics at once: its pieces must not start inside it.
+        var reach = 0f;
+        foreach (var c in GetComponentsInChildren<Collider>())
+        {
+            reach = MathF.Max(reach, c.Bounds.Extents.Length());
+            c.Enabled = false;
+        }
+
+        PushNeighbours(centre, reach + WakeMargin);
+        Fractured = World.Instantiate(FracturedObject!, centre, t.Rotation);
+        ScatterPieces(Fractured, centre);
         World.Destroy(Entity, IntactLinger);
         World.Destroy(Fractured, TimeToDestroy);
         SlowMotion();
         Died?.Invoke();
+    }
+
+    // Boxed in by sleeping neighbours, the boards would keep the crate's shape until something else hit them.
+    private static void ScatterPieces(Entity pieces, Vector3 centre)
+    {
+        foreach (var body in pieces.GetComponentsInChildren<RigidBody>())
+        {
+            var away = Away(body.Transform.Position, centre);
+            // Mostly up and out, tumbling: a board pressed against a neighbour slides up past it.
+            body.AddForce(Vector3.Normalize(away * 0.7f + Vector3.UnitY) * BreakPush, ForceMode.VelocityChange);
+            body.AngularVelocity += Vector3.Cross(Vector3.UnitY, away) * 5f;
+        }
+    }
+
+    private void PushNeighbours(Vector3 centre, float radius)
+    {
+        var n = World.Physics.OverlapSphere(centre, radius, s_near);
+        for (var i = 0; i < n; i++)
+        {
+            if (s_near[i].AttachedBody is { IsKinematic: false } body)
+            {
+                body.WakeUp();
+                body.AddForce(Away(body.Transform.Position, centre) * NeighbourPush, ForceMode.VelocityChange);
+            }
+
+            s_near[i] = null!;
+        }
+    }
+
+    private static Vector3 Away(Vector3 at, Vector3 centre)
+    {
+        var away = at - centre;
+        away.Y = MathF.Max(away.Y, 0f);
+        return away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
     }
 
     private void SlowMotion()

@@ -12,6 +12,14 @@ public sealed partial class CamPivotController
     /// <summary>Rate, per second, at which the camera eases back out once nothing stands between it and the pivot.</summary>
     public float WallReleaseSpeed = 6f;
 
+    /// <summary>How far the camera keeps from a wall at the character's right, where its shoulder offset points.</summary>
+    public const float SideClearance = 0.4f;
+
+    /// <summary>Metres past the muzzle the near plane goes while looking through a scope.</summary>
+    public const float ScopeNearMargin = 0.15f;
+
+    private float _normalNear = -1f;
+
     private Vector3 _followPrevious;
     private Vector3 _followCurrent;
     private float _clearDistance = float.PositiveInfinity;
@@ -41,23 +49,44 @@ public sealed partial class CamPivotController
         var right = Transform.Right;
         var up = Transform.Up;
         var wanted = cameraTransform.Position;
+        // In an alley the shoulder offset would put the camera against the wall, seen edge-on: it shrinks to the room.
+        var side = X_adjust;
+        if (side > 0f && World.Physics.Raycast(Transform.Position, right, out var sideWall, side + SideClearance, CameraCollisionLayer))
+        {
+            side = MathF.Max(0f, sideWall.Distance - SideClearance);
+        }
+
         if (!Aiming && !character.IsDriving)
         {
-            wanted = Transform.Position - forward * ActualDistance + right * X_adjust + up * Y_adjust;
+            wanted = Transform.Position - forward * ActualDistance + right * side + up * Y_adjust;
         }
 
         Aiming = character.IsAiming;
         var weapon = character.WeaponInUse;
+        if (_normalNear < 0f)
+        {
+            _normalNear = mCamera.Near;
+        }
+
+        var near = _normalNear;
         if (Aiming && weapon != null && weapon.AimMode != WeaponAimMode.None)
         {
             var w = weapon.Transform;
             wanted = w.Position + w.Right * weapon.CameraAimingPosition.X + w.Up * weapon.CameraAimingPosition.Y + forward * weapon.CameraAimingPosition.Z;
             mCamera.FieldOfView = MathUtil.Lerp(mCamera.FieldOfView, weapon.CameraFOV, 15f * dt);
+            // Through a scope the rifle's own barrel and muzzle flash would fill the view: the near plane moves past them.
+            if (weapon.AimMode == WeaponAimMode.Scope)
+            {
+                var muzzle = weapon.Shoot_Position != null ? weapon.Shoot_Position.Position : w.Position + forward;
+                near = MathF.Max(_normalNear, Vector3.Dot(muzzle - wanted, forward) + ScopeNearMargin);
+            }
         }
         else
         {
             mCamera.FieldOfView = MathUtil.Lerp(mCamera.FieldOfView, StartCameraFOV, 10f * dt);
         }
+
+        mCamera.Near = near;
 
         ActualDistance = MathUtil.Lerp(ActualDistance, character.IsArmed ? IsArmedDistance : Distance, 5f * dt);
         if (DrivenVehicle(character) is { } vehicle)
@@ -66,7 +95,7 @@ public sealed partial class CamPivotController
             return;
         }
 
-        var start = Transform.Position + right * (X_adjust * 0.5f) + up * (Y_adjust * 0.5f);
+        var start = Transform.Position + right * (side * 0.5f) + up * (Y_adjust * 0.5f);
         cameraTransform.Position = KeepInFrontOfWalls(start, wanted, CameraCollisionLayer, dt);
     }
 

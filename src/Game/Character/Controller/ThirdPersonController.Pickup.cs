@@ -1,7 +1,7 @@
 using Quelmar.Engine;
 
-// Picking up weapons: the camera's ray finds one on the pick-up layer; the pick-up button takes its rounds and
-// unlocks the character's own weapon of that id.
+// Picking up weapons: the camera's ray finds one on the pick-up layer; the pick-up button takes its rounds,
+// unlocks the character's own weapon of that id and puts it in hand.
 public sealed partial class ThirdPersonController
 {
     /// <summary>
@@ -50,11 +50,11 @@ public sealed partial class ThirdPersonController
         weapon.TotalBullets += pickup.BulletsAmounts;
         World.Destroy(pickup.Entity);
         World.Log.Info($"Picked up {weapon.WeaponName}");
-        if (!weapon.Unlocked)
-        {
-            weapon.Unlocked = true;
-            SwitchWeapons(SwitchDirection.Forward);
-        }
+        // The gun picked up goes to hand, not the one after the gun held (a forward switch from the shotgun
+        // wrapped to unarmed). A reload under way gives way to it.
+        weapon.Unlocked = true;
+        CancelReload();
+        SelectWeapon(id);
     }
 
     partial void PickUpWeaponsEachFrame() => PickUpWeapons();

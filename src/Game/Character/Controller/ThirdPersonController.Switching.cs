@@ -10,6 +10,12 @@ public sealed partial class ThirdPersonController
     /// <summary>Hand weight right after a switch: the hands travel to the new weapon.</summary>
     private const float SwitchWeight = 0.4f;
 
+    /// <summary>Below this hand weight a gun being put away is out of the hands and goes.</summary>
+    private const float HolsteredWeight = 0.08f;
+
+    /// <summary>The gun being put away: shown while the hands lower it, hidden once they let go.</summary>
+    private Weapon? _holstering;
+
     /// <summary>The next unlocked weapon, or unarmed after the last (mission rewards and offers call it).</summary>
     public void _NextWeapon() => SwitchWeapons(SwitchDirection.Forward);
 
@@ -33,6 +39,8 @@ public sealed partial class ThirdPersonController
             PivotWeapons.LocalRotation = QuaternionUtil.Euler(tilt + SwitchTilt, 0f, 0f);
         }
 
+        var held = WeaponInUse;
+        FinishHolstering();
         WeightIK = SwitchWeight;
         var forward = direction == SwitchDirection.Forward;
         WeaponID += forward ? 1 : -1;
@@ -93,9 +101,32 @@ public sealed partial class ThirdPersonController
         if (WeaponID == -1)
         {
             WeaponInUse = null;
+            // Put away, not vanished: the gun stays in the lowering hands until they let go of it.
+            if (held != null)
+            {
+                _holstering = held;
+                SetWeaponActive(held, true);
+                WeightIK = MathF.Max(WeightIK, 1f - SwitchWeight);
+            }
         }
 
         Shot = false;
+    }
+
+    /// <summary>Hides a gun being put away once the hands have let go of it (or at once, for the next switch).</summary>
+    private void FinishHolstering(bool whenLetGo = false)
+    {
+        if (_holstering == null || (whenLetGo && WeightIK > HolsteredWeight))
+        {
+            return;
+        }
+
+        if (_holstering != WeaponInUse)
+        {
+            SetWeaponActive(_holstering, false);
+        }
+
+        _holstering = null;
     }
 
     /// <summary>Number keys: straight to weapon <paramref name="id"/> when it is unlocked and not already in hand.</summary>

@@ -76,7 +76,7 @@ public sealed partial class ThirdPersonController : IAnimatorIkHandler
             PivotWeapons.SetPositionAndRotation(HumanoidSpine.Position, rotation);
         }
 
-        var weapon = WeaponInUse;
+        var weapon = WeaponInUse ?? _holstering;
         if (weapon != null && IKPositionRightHand != null && WeaponPosition(weapon) is { } position)
         {
             var handRotation = position.Rotation * RightHandGripRotation;
@@ -89,7 +89,9 @@ public sealed partial class ThirdPersonController : IAnimatorIkHandler
         }
 
         _leftHandHold = MathUtil.Lerp(_leftHandHold, IsReloading ? 0f : 1f, 6f * dt);
-        WeightIK = InverseKinematics ? MathUtil.Lerp(WeightIK, 1f, 5f * dt) : MathUtil.Lerp(WeightIK, 0f, 3f * dt);
+        // Putting a gun away lowers the hands briskly; otherwise they drift down.
+        WeightIK = InverseKinematics ? MathUtil.Lerp(WeightIK, 1f, 5f * dt) : MathUtil.Lerp(WeightIK, 0f, (_holstering != null ? 7f : 3f) * dt);
+        FinishHolstering(whenLetGo: true);
     }
 
     /// <summary>

@@ -99,10 +99,15 @@ public static class BootScene
         var line = Look.ShadowedText(root, "Status", LoadingStatus.Connecting, 30f, Look.Body, FontStyle.Bold);
         line.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 140f), new Vector2(900f, 44f));
 
-        var screen = canvas.Entity.AddComponent(new GameInitializer { backgroundImages = images, Animator = intro });
+        // Three pictures of 2 s: long enough for the title to spring in and each picture to be seen, short enough
+        // that a returning player is not kept waiting.
+        var screen = canvas.Entity.AddComponent(new GameInitializer { backgroundImages = images, Animator = intro, ImageDuration = ImageSeconds, FadeDuration = 0.5f });
         canvas.Entity.AddComponent(new LoadingStatus { Consent = consent, LoadingScreen = screen, Line = line, Fill = fill });
         return screen;
     }
+
+    /// <summary>Seconds each loading picture shows.</summary>
+    public const float ImageSeconds = 2f;
 
     private static TitleIntro Title(Transform root)
     {

@@ -15,8 +15,8 @@ public sealed partial class ConsentDialog
         "device's advertising ID and how you play to pick ads that suit you: personalised ads.";
 
     public const string Choice =
-        "If you decline, nothing about you is shared for ads and no ads are shown. You can change your mind at any " +
-        "time under Privacy in the garage.";
+        "If you decline, nothing about you is shared: you still see ads, but not picked for you, and videos for " +
+        "rewards stay on offer. Change your mind at any time under Privacy in the garage; it counts at once.";
 
     /// <summary>Over every screen of a scene; only advertisements are drawn higher.</summary>
     public const int SortOrder = 20_000;
@@ -58,6 +58,11 @@ public sealed partial class ConsentDialog
         var size = new Vector2(440f, 96f);
         dialog.DeclineButton = Look.StyledButton(panel.Transform, "Decline", ButtonStyle.Secondary, "DECLINE", null, Anchor.Bottom, new Vector2(-250f, 64f), size, dialog.Decline);
         dialog.AcceptButton = Look.StyledButton(panel.Transform, "Accept", ButtonStyle.Primary, "ACCEPT", Icons.Check(), Anchor.Bottom, new Vector2(250f, 64f), size, dialog.Accept);
+        // The tick sits at the left edge; the word stays in the middle of the button, level with DECLINE's.
+        if (dialog.AcceptButton.Transform.FindDeep("Label")?.Entity.GetComponent<RectTransform>() is { } label)
+        {
+            label.Stretch(new Insets(20f, 4f, 20f, 0f));
+        }
         root.Entity.SetActive(false);
         return dialog;
     }

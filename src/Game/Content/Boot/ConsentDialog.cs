@@ -9,7 +9,8 @@ namespace Quelmar.Content.Boot;
 /// <summary>
 /// The consent dialog in the window: what personalised ads are, in plain words, with Accept and Decline. It dims
 /// the screen behind it and takes every pointer until answered. It lives as long as the consent service, so the
-/// privacy options reopen the same dialog. With <see cref="AutoAnswer"/> set it answers for the player at once.
+/// privacy options reopen the same dialog. With <see cref="AutoAnswer"/> set it answers the first-launch question
+/// for the player at once; the privacy options are always the player's own.
 /// </summary>
 public sealed partial class ConsentDialog : Component, IConsentDialog
 {
@@ -48,6 +49,14 @@ public sealed partial class ConsentDialog : Component, IConsentDialog
             return;
         }
 
+        World.Log.Info(ShownLine);
+        Open();
+    }
+
+    public void ShowPrivacyOptions(Action<bool> onAnswered)
+    {
+        ArgumentNullException.ThrowIfNull(onAnswered);
+        _pending = onAnswered;
         World.Log.Info(ShownLine);
         Open();
     }

@@ -48,18 +48,26 @@ public static partial class CharacterSandboxScene
             b.IsTrigger = true;
         });
 
-        // Yellow and black stripes round the rim.
+        // Yellow and black stripes round the rim: an odd run along each side, black at both ends, and a yellow
+        // square at each corner, so the pattern turns the corner without a break or an overlap.
         var stripes = new MeshBuilder();
         const float band = 0.45f;
         const float y = Pavement + 0.006f;
-        var n = 0;
-        for (var t = -half - band; t < half + band - 0.01f; t += 0.5f, n++)
+        var count = Math.Max(3, (int)MathF.Round(PitSide / 0.5f) | 1);
+        var step = PitSide / count;
+        for (var n = 0; n < count; n++)
         {
-            var color = n % 2 == 0 ? HazardYellow : HazardBlack;
-            stripes.AddPlane(new Vector3(c.X + t + 0.25f, y, c.Z - half - band * 0.5f), 0.5f, band, color);
-            stripes.AddPlane(new Vector3(c.X + t + 0.25f, y, c.Z + half + band * 0.5f), 0.5f, band, color);
-            stripes.AddPlane(new Vector3(c.X - half - band * 0.5f, y, c.Z + t + 0.25f), band, 0.5f, color);
-            stripes.AddPlane(new Vector3(c.X + half + band * 0.5f, y, c.Z + t + 0.25f), band, 0.5f, color);
+            var color = n % 2 == 0 ? HazardBlack : HazardYellow;
+            var t = -half + (n + 0.5f) * step;
+            stripes.AddPlane(new Vector3(c.X + t, y, c.Z - half - band * 0.5f), step, band, color);
+            stripes.AddPlane(new Vector3(c.X - t, y, c.Z + half + band * 0.5f), step, band, color);
+            stripes.AddPlane(new Vector3(c.X - half - band * 0.5f, y, c.Z - t), band, step, color);
+            stripes.AddPlane(new Vector3(c.X + half + band * 0.5f, y, c.Z + t), band, step, color);
+        }
+
+        foreach (var (sx, sz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            stripes.AddPlane(new Vector3(c.X + sx * (half + band * 0.5f), y, c.Z + sz * (half + band * 0.5f)), band, band, HazardYellow);
         }
 
         Paint(world, look, "Pit Stripes", stripes.Build("Pit Stripes"));

@@ -22,7 +22,14 @@ public static partial class CharacterSandboxScene
 
     private static void BuildStreets(World world, Look look)
     {
-        var grass = new MeshBuilder().AddPlane(new Vector3(0f, -0.05f, 15f), 600f, 600f, Grass);
+        // The grass runs under the whole block but not across the pit, which would read as a lawn from above.
+        var pitMin = PitCentre - new Vector3(PitSide * 0.5f, 0f, PitSide * 0.5f);
+        var pitMax = PitCentre + new Vector3(PitSide * 0.5f, 0f, PitSide * 0.5f);
+        var grass = new MeshBuilder();
+        GrassRect(grass, new Vector2(-300f, -285f), new Vector2(300f, pitMin.Z));
+        GrassRect(grass, new Vector2(-300f, pitMax.Z), new Vector2(300f, 315f));
+        GrassRect(grass, new Vector2(-300f, pitMin.Z), new Vector2(pitMin.X, pitMax.Z));
+        GrassRect(grass, new Vector2(pitMax.X, pitMin.Z), new Vector2(300f, pitMax.Z));
         Paint(world, look, "Grass", grass.Build("Grass"));
 
         // The road is one slab under the streets; the corners are raised pavement blocks on top of it.
@@ -34,8 +41,6 @@ public static partial class CharacterSandboxScene
         Corner(world, look, "North-East", new Vector3(Half, 0f, CrossNorth), new Vector3(EastEdge, 0f, NorthEdge));
         Corner(world, look, "North-West", new Vector3(WestEdge, 0f, CrossNorth), new Vector3(-Half, 0f, NorthEdge));
         // The south-west corner is the plaza, open where the pit goes down.
-        var pitMin = PitCentre - new Vector3(PitSide * 0.5f, 0f, PitSide * 0.5f);
-        var pitMax = PitCentre + new Vector3(PitSide * 0.5f, 0f, PitSide * 0.5f);
         Corner(world, look, "Plaza South", new Vector3(WestEdge, 0f, SouthEdge), new Vector3(-Half, 0f, pitMin.Z));
         Corner(world, look, "Plaza North", new Vector3(WestEdge, 0f, pitMax.Z), new Vector3(-Half, 0f, CrossSouth));
         Corner(world, look, "Plaza West of Pit", new Vector3(WestEdge, 0f, pitMin.Z), new Vector3(pitMin.X, 0f, pitMax.Z));
@@ -54,6 +59,9 @@ public static partial class CharacterSandboxScene
             Span(world, look, "Hedge", min, max, Hedge, CharacterLayers.Walls);
         }
     }
+
+    private static void GrassRect(MeshBuilder b, Vector2 min, Vector2 max)
+        => b.AddPlane(new Vector3((min.X + max.X) * 0.5f, -0.05f, (min.Y + max.Y) * 0.5f), max.X - min.X, max.Y - min.Y, Grass);
 
     private static void Corner(World world, Look look, string name, Vector3 min, Vector3 max)
         => Span(world, look, name, min with { Y = -0.4f }, max with { Y = Pavement }, PavementColor, CharacterLayers.Terrain);

@@ -70,18 +70,27 @@ public static partial class CharacterSandboxScene
         GameMusic.Add(world, MusicThemes.City, () => pause.IsOpen);
     }
 
-    /// <summary>The controls, top left, over the game (F2 hides them with the rest of the HUD).</summary>
+    public const string KeyHelp =
+        "WASD move · mouse look · Shift run · Space jump\nC crouch · Q roll · E interact · F2 HUD · Esc pause\nLMB fire / punch · RMB aim · R reload · 1-4 / wheel guns\n" + PlaceHelp;
+
+    public const string TouchHelp =
+        "Drag the stick to move · drag the screen to look\nButtons bottom right: jump, crouch, roll, run\nArmed: fire, aim, reload · pick up a gun in view\n" + PlaceHelp;
+
+    private const string PlaceHelp = "Guns on the yellow plinths · crates and barrels break\nStriped pit: dead zone · purple pad: ragdoll zone · H help";
+
+    /// <summary>The controls of the input in use, top left, for the first seconds (H brings them back; F2 hides them with the rest of the HUD).</summary>
     private static void Help(GameManagerAndUI hud)
     {
         var panel = Widgets.Panel(hud.All_UI!.Transform, "Help");
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(Anchor.TopLeft, new Vector2(48f, -48f), new Vector2(620f, 272f));
+        panel.RectTransform.Place(Anchor.TopLeft, new Vector2(48f, -48f), new Vector2(640f, 272f));
         var title = Widgets.Text(panel.Transform, "Title", "Character sandbox", 36f, Color.White, FontStyle.Bold, TextAlignment.UpperLeft);
         title.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 20f, 24f, 20f));
-        var body = Widgets.Text(panel.Transform, "Keys",
-            "WASD move · mouse look · Shift run · Space jump\nC crouch · Q roll · E interact · F2 HUD · Esc pause\nLMB fire / punch · RMB aim · R reload · 1-4 / wheel guns\nGuns on the yellow plinths · crates and barrels break\nStriped pit: dead zone · purple pad: ragdoll zone",
-            22f, Color.Hex("#DCE3F2"), FontStyle.Regular, TextAlignment.UpperLeft);
+        var body = Widgets.Text(panel.Transform, "Keys", hud.IsMobile ? TouchHelp : KeyHelp, 22f, Color.Hex("#DCE3F2"), FontStyle.Regular, TextAlignment.UpperLeft);
         body.RectTransform.Span(Vector2.Zero, Vector2.One, new Insets(28f, 18f, 24f, 72f));
+        var group = panel.Entity.AddComponent<CanvasGroup>();
+        group.BlocksTouches = false;
+        panel.Entity.AddComponent(new HelpPanel { Group = group });
     }
 
     private sealed record Look(Material Solid, Material Windows);

@@ -31,17 +31,23 @@ public static class PlayerWeapons
     /// <summary>The left hand's turn on a fore grip, as in the aim clip.</summary>
     private static readonly Quaternion s_leftHandInGrip = QuaternionUtil.Euler(309.7f, 117.2f, 292f);
 
+    /// <summary>
+    /// Where the camera sits when aiming a gun without a scope, from the gun: far enough back and out to the right
+    /// that the head stays a small shape at the left, clear of the aim point.
+    /// </summary>
+    private static readonly Vector3 OverShoulder = new(0.5f, 0.32f, -2f);
+
     /// <summary>The four guns in the garage's order (index = weapon id = gun model).</summary>
     public static IReadOnlyList<Gun> Guns { get; } =
     [
         new("Pistol", WeaponFireMode.SemiAuto, FireRate: 0.28f, Magazine: 12, Reserve: 72, Accuracy: 0.02f, Precision: 3f,
             BulletMovementType.Calculated, Speed: 180f, WeaponAimMode.CameraApproach, Fov: 45f, Recoil: 0.04f, RecoilTurn: 8f,
             Hold: new Vector3(0.07f, 0.15f, 0.42f), LeftGrip: new Vector3(-0.02f, -0.045f, -0.005f), Port: new Vector3(0.016f, 0.05f, 0.05f),
-            Aim: new Vector3(0.25f, 0.25f, -1.3f), () => GunSounds.Pistol),
+            Aim: OverShoulder, () => GunSounds.Pistol),
         new("Micro SMG", WeaponFireMode.Auto, FireRate: 0.075f, Magazine: 30, Reserve: 150, Accuracy: 0.012f, Precision: 2f,
             BulletMovementType.Calculated, Speed: 200f, WeaponAimMode.CameraApproach, Fov: 42f, Recoil: 0.02f, RecoilTurn: 3f,
             Hold: new Vector3(0.12f, 0.17f, 0.34f), LeftGrip: new Vector3(0f, -0.03f, 0.15f), Port: new Vector3(0.028f, 0.06f, 0.06f),
-            Aim: new Vector3(0.25f, 0.25f, -1.3f), () => GunSounds.Smg),
+            Aim: OverShoulder, () => GunSounds.Smg),
         new("Assault Rifle", WeaponFireMode.Auto, FireRate: 0.11f, Magazine: 30, Reserve: 120, Accuracy: 0.008f, Precision: 2.5f,
             BulletMovementType.Calculated, Speed: 320f, WeaponAimMode.Scope, Fov: 20f, Recoil: 0.035f, RecoilTurn: 5f,
             Hold: new Vector3(0.12f, 0.18f, 0.34f), LeftGrip: new Vector3(0f, -0.01f, 0.24f), Port: new Vector3(0.03f, 0.06f, 0.08f),
@@ -49,7 +55,7 @@ public static class PlayerWeapons
         new("Pump Shotgun", WeaponFireMode.Shotgun, FireRate: 0.85f, Magazine: 6, Reserve: 36, Accuracy: 0.04f, Precision: 4f,
             BulletMovementType.Teleport, Speed: 250f, WeaponAimMode.CameraApproach, Fov: 48f, Recoil: 0.09f, RecoilTurn: 14f,
             Hold: new Vector3(0.12f, 0.18f, 0.38f), LeftGrip: new Vector3(0f, -0.005f, 0.24f), Port: new Vector3(0.028f, 0.05f, 0.06f),
-            Aim: new Vector3(0.25f, 0.25f, -1.3f), () => GunSounds.Shotgun),
+            Aim: OverShoulder, () => GunSounds.Shotgun),
     ];
 
     private static readonly Lazy<Template[]> s_bullets = new(() =>

@@ -42,6 +42,13 @@ public sealed class GarageParts
 
     public Button LevelsButton { get; set; } = null!;
 
+    /// <summary>The shop the chips' "+" open, and its two video buttons.</summary>
+    public Entity Shop { get; set; } = null!;
+
+    public Button ShopCoins { get; set; } = null!;
+
+    public Button ShopGems { get; set; } = null!;
+
     /// <summary>Per row, in tab order: its controls.</summary>
     public RowControls[] Rows { get; } = new RowControls[4];
 

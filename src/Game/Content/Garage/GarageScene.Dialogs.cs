@@ -13,7 +13,7 @@ public static partial class GarageScene
 {
     private static void BuildPurchaseDialog(World world, GarageParts parts)
     {
-        var canvas = Canvas.Create(world, "Purchase dialog", sortOrder: 30);
+        var canvas = GarageCanvas(world, "Purchase dialog", 30);
         var root = Widgets.Rect(canvas.Transform, "Dialog").Stretch();
         root.Entity.AddComponent<CanvasGroup>();
         Dim(root.Transform);

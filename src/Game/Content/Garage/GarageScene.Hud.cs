@@ -117,7 +117,8 @@ public static partial class GarageScene
         var mode = parts.ModeWindow;
         var levels = parts.LevelsWindow;
         // Any dialog with the focus (the menu, the settings) has the keys too.
-        component.KeyboardBlocked = () => dialog.IsOpen || mode.Entity.ActiveSelf || levels.Entity.ActiveSelf || world.Ui.ActiveScope != null;
+        var shop = parts.Shop;
+        component.KeyboardBlocked = () => dialog.IsOpen || mode.Entity.ActiveSelf || levels.Entity.ActiveSelf || shop.ActiveSelf || world.Ui.ActiveScope != null;
         if (stands.Opening is { } opening)
         {
             component.MoveCameraOnStart = false;
@@ -129,8 +130,9 @@ public static partial class GarageScene
 
     private static void BuildToast(World world, GarageParts parts)
     {
-        var canvas = Canvas.Create(world, "Toast", sortOrder: 40);
-        var root = Widgets.Rect(canvas.Transform, "Toast").Place(Anchor.Bottom, new Vector2(0f, 420f), new Vector2(760f, 84f));
+        var canvas = GarageCanvas(world, "Toast", 40);
+        // Under the item's name and above its padlock, so it never covers the "LOCKED" label or the offers; room for two lines.
+        var root = Widgets.Rect(canvas.Transform, "Toast").Place(Anchor.Top, new Vector2(0f, -318f), new Vector2(880f, 108f));
         Shadow(root, 42f, 14f, 0.4f, 6f);
         var pill = Widgets.Image(root.Transform, "Pill", Pictures.RoundedRect(42f), Deep.WithAlpha(0.94f), ImageType.Sliced);
         pill.RaycastTarget = false;
@@ -139,7 +141,8 @@ public static partial class GarageScene
         outline.RaycastTarget = false;
         outline.RectTransform.Stretch();
         var text = Widgets.Text(root.Transform, "Message", string.Empty, 32f, Color.White, FontStyle.Bold);
-        text.RectTransform.Stretch(new Insets(24f, 0f, 24f, 0f));
+        text.LineSpacing = 1.1f;
+        text.RectTransform.Stretch(new Insets(40f, 8f, 40f, 8f));
         parts.Toast = root.Entity.AddComponent<GarageToast>(t => t.MessageText = text);
     }
 }

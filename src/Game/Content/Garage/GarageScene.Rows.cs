@@ -15,9 +15,10 @@ namespace Quelmar.Content.Garage;
 
 public static partial class GarageScene
 {
-    private const string NoVideo = "No video right now. Try again in a moment.";
-    private const string NotFinished = "No reward this time: watch the video to the end.";
-    private const float UnavailableAlpha = 0.55f;
+    public const string NoVideo = "No video right now. Try again in a moment.";
+    public const string VideoFailed = "The video could not start. Nothing was counted; try again.";
+    public const string NotFinished = "No reward this time: watch the video to the end.";
+    public const string VideosOff = "Videos are off in this run: ads could not be started.";
 
     private static void BuildRowControls(World world, Transform root, IGarageCatalog catalog, GarageParts parts)
     {
@@ -183,18 +184,29 @@ public static partial class GarageScene
             });
         }
 
-        // Dimmed while no video is ready; a press still answers, with the toast.
-        var look = e.AddComponent<CanvasGroup>();
-        constraint.RewardAvailable.Add(() => look.Alpha = 1f);
-        constraint.RewardUnavailable.Add(() => look.Alpha = UnavailableAlpha);
-        var offered = false;
-        button.OnClick.Add(() =>
-        {
-            offered = constraint.IsRewardAvailable;
-            constraint.WatchAd();
-        });
+        WireVideo(button, constraint, parts);
         constraint.AdWatchFinished.Add(buy.RewardedBuy);
-        constraint.AdWatchFailed.Add(() => parts.Toast.Show(offered ? NotFinished : NoVideo));
         return button;
     }
+
+    /// <summary>
+    /// A video button's common wiring: in the disabled colour while no video is ready (a press still answers, with
+    /// the toast), a press asks for a video, and a video that paid nothing says why.
+    /// </summary>
+    private static void WireVideo(Button button, RewardedConstraint constraint, GarageParts parts)
+    {
+        constraint.RewardAvailable.Add(() => Restyle(button, ButtonStyle.Secondary));
+        constraint.RewardUnavailable.Add(() => Restyle(button, ButtonStyle.Disabled));
+        button.OnClick.Add(constraint.WatchAd);
+        constraint.AdWatchFailed.Add(() => parts.Toast.Show(FailedVideoMessage(AdInitializer.Instance?.LastRewardedOutcome ?? RewardedOutcome.AdsOff)));
+    }
+
+    /// <summary>What the player is told when a video paid nothing: each way it can go wrong has its own words.</summary>
+    public static string FailedVideoMessage(RewardedOutcome outcome) => outcome switch
+    {
+        RewardedOutcome.ClosedEarly => NotFinished,
+        RewardedOutcome.ShowFailed => VideoFailed,
+        RewardedOutcome.AdsOff => VideosOff,
+        _ => NoVideo,
+    };
 }

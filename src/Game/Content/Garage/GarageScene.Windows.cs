@@ -18,7 +18,7 @@ public static partial class GarageScene
 
     private static void BuildModeWindow(World world, GarageParts parts)
     {
-        var canvas = Canvas.Create(world, "Mode window", sortOrder: 20);
+        var canvas = GarageCanvas(world, "Mode window", 20);
         var root = Widgets.Rect(canvas.Transform, "Game mode").Stretch();
         Dim(root.Transform);
         var card = PlainCard(root.Transform, "Window", Anchor.Center, new Vector2(0f, -10f), new Vector2(1560f, 860f));
@@ -112,7 +112,7 @@ public static partial class GarageScene
 
     private static void BuildLevelsWindow(World world, GarageParts parts)
     {
-        var canvas = Canvas.Create(world, "Levels window", sortOrder: 21);
+        var canvas = GarageCanvas(world, "Levels window", 21);
         var root = Widgets.Rect(canvas.Transform, "Levels").Stretch();
         Dim(root.Transform);
         var card = PlainCard(root.Transform, "Window", Anchor.Center, Vector2.Zero, new Vector2(1360f, 760f));
@@ -128,7 +128,7 @@ public static partial class GarageScene
             inProgressForeground = GaragePictures.Tinted(Pictures.RoundedRect(28f), Orange, OrangeDeep, "Level open"),
             lockedForeground = GaragePictures.Tinted(Pictures.RoundedRect(28f), Color.Hex("#4A5268"), Color.Hex("#3A4054"), "Level locked"),
             activeStar = GaragePictures.Tinted(Icons.Star(), Color.Hex("#FFD23F"), Color.Hex("#FFB300"), "Star earned"),
-            disabledStar = GaragePictures.Tinted(Icons.Star(), Color.Hex("#2A3150"), Color.Hex("#222842"), "Star missing"),
+            disabledStar = GaragePictures.Tinted(Icons.Star(), Color.Hex("#56607E"), Color.Hex("#46506C"), "Star missing"),
         };
         for (var i = 0; i < LevelCount; i++)
         {
@@ -151,9 +151,13 @@ public static partial class GarageScene
             level.LevelText = new TextWidgetTarget(number);
             for (var s = 0; s < 3; s++)
             {
-                var star = Widgets.Image(cell.Transform, "Star", data.disabledStar);
+                // Each star on a dark disc: a gold star on the orange of an open level would melt into it.
+                var plate = Widgets.Image(cell.Transform, "Star plate", Pictures.Circle(128), Deep.WithAlpha(0.7f));
+                plate.RaycastTarget = false;
+                plate.RectTransform.Place(Anchor.Bottom, new Vector2((s - 1) * 56f, 14f + (s == 1 ? 8f : 0f)), new Vector2(54f, 54f));
+                var star = Widgets.Image(plate.Transform, "Star", data.disabledStar);
                 star.RaycastTarget = false;
-                star.RectTransform.Place(Anchor.Bottom, new Vector2((s - 1) * 50f, 18f + (s == 1 ? 8f : 0f)), new Vector2(46f, 46f));
+                star.RectTransform.Stretch(Insets.All(6f));
                 level.Stars.Add(star);
             }
 

@@ -23,6 +23,12 @@ public static partial class GarageScene
 {
     public const string SceneName = nameof(SceneEnum.Garage);
 
+    /// <summary>Canvas units under the tabs the layout leaves for the ad banner at the reference frame.</summary>
+    private const float BannerReserve = 87f;
+
+    /// <summary>Screen pixels the garage's smallest text keeps, however small the window.</summary>
+    public const float MinimumTextPixels = 12f;
+
     public static void Register(World world, IGarageCatalog catalog, IGarageShowroom showroom)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -52,18 +58,22 @@ public static partial class GarageScene
         var stands = showroom.Build(world);
         BuildRows(world, catalog, stands, parts);
 
-        // The controls keep the reference frame's layout on any window shape (centred, scaled to fit).
-        var hud = Canvas.Create(world, "Garage UI", sortOrder: 10);
+        // The reference frame scaled to fit any window shape, its controls anchored to the window's edges (no empty
+        // bands on a squarer window), and small text kept readable on a small one.
+        var hud = GarageCanvas(world, "Garage UI", 10);
         hud.Scaling = CanvasScaling.Expand;
         hud.Entity.AddComponent<ShowBannerAtStart>();
         BuildShades(hud.Transform);
-        var frame = Widgets.Rect(hud.Transform, "Frame").Place(Anchor.Center, Vector2.Zero, hud.ReferenceResolution).Transform;
+        var frameRect = Widgets.Rect(hud.Transform, "Frame").Stretch();
+        frameRect.Entity.AddComponent(new BannerClearance { Reserved = BannerReserve });
+        var frame = frameRect.Transform;
         BuildHud(world, frame, parts);
         BuildRowControls(world, frame, catalog, parts);
         BuildToast(world, parts);
         BuildRewards(world, frame, parts);
         BuildModeWindow(world, parts);
         BuildLevelsWindow(world, parts);
+        BuildShop(world, parts);
         BuildPurchaseDialog(world, parts);
         BuildTabs(world, frame, stands, parts);
         BlockKeysUnderRewards(parts);
@@ -72,7 +82,39 @@ public static partial class GarageScene
         // Left and right page, so only up and down (and the whole pad) move the focus outside the windows.
         hud.Entity.AddComponent(new MenuNavigation { Keys = NavigationKeys.UpDown | NavigationKeys.Pad });
         Music.GameMusic.Add(world, Music.MusicThemes.Menu, () => escMenu.IsOpen);
+        LockedGunsTurnToTheCamera(stands, parts);
         return parts;
+    }
+
+    /// <summary>A screen canvas of the garage: its small text stays readable on a small window.</summary>
+    private static Canvas GarageCanvas(World world, string name, int sortOrder)
+    {
+        var canvas = Canvas.Create(world, name, sortOrder);
+        canvas.MinimumTextPixels = MinimumTextPixels;
+        return canvas;
+    }
+
+    /// <summary>
+    /// A locked gun stops spinning and shows its side to the camera: seen end-on behind the padlock it would be a
+    /// dark blot. An owned one spins again.
+    /// </summary>
+    private static void LockedGunsTurnToTheCamera(GarageStands stands, GarageParts parts)
+    {
+        var stand = stands.Guns;
+        if (stand.Entity.GetComponent<Menu.ObjectRotation>() is not { } spin || parts.Rows[(int)GarageRow.Guns].Locker is not { } locker)
+        {
+            return;
+        }
+
+        var speed = spin.RotationSpeed;
+        locker.Activate += () =>
+        {
+            var toCamera = spin.CameraPose().Position - stand.Position;
+            var yaw = MathF.Atan2(toCamera.X, toCamera.Z) * MathUtil.Rad2Deg;
+            spin.RotationSpeed = 0f;
+            stand.Rotation = QuaternionUtil.Euler(0f, yaw + 105f, 0f);
+        };
+        locker.Deactivate += () => spin.RotationSpeed = speed;
     }
 
     private static void BuildRows(World world, IGarageCatalog catalog, GarageStands stands, GarageParts parts)

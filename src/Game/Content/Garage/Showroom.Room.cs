@@ -115,13 +115,16 @@ public static partial class Showroom
 
     private const float SignWidth = 8.2f;
     private const float SignHeight = 2.1f;
+    private const float SignCentreHeight = 2.2f;
 
     /// <summary>Moves a sign built facing -Z at the origin onto the wall, turned to face the room's centre.</summary>
     private static Mesh Hung(Mesh flat, string name)
     {
         const float azimuth = -14f;
         var rotation = QuaternionUtil.Euler(0f, azimuth, 0f);
-        var at = Vector3.Transform(new Vector3(0f, 0f, ShowroomLayout.RoomRadius - 1.4f), rotation) + new Vector3(0f, 4.1f, 0f);
+        // Low on the wall, under the band the garage's title, the item's name and the chips take at the top of
+        // every view: the lit letters would show through them.
+        var at = Vector3.Transform(new Vector3(0f, 0f, ShowroomLayout.RoomRadius - 1.4f), rotation) + new Vector3(0f, SignCentreHeight, 0f);
         return new MeshBuilder().AddMesh(flat, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at)).Build(name);
     }
 

@@ -35,10 +35,11 @@ public static class ShowroomLayout
     public const float GunSpin = 14f;
 
     public static readonly Vector3 PetStand = new(3.6f, 0.26f, 6f);
-    public static readonly Vector3 PetFocus = new(3.6f, 0.55f, 6f);
+    // Aimed above the cushion, a little back: the tallest pet (the parrot) stays clear of the name and its place.
+    public static readonly Vector3 PetFocus = new(3.6f, 0.68f, 6f);
     public const float PetsYaw = 20f;
     public const float PetsPitch = 16f;
-    public const float PetsDistance = 1.8f;
+    public const float PetsDistance = 2.1f;
 
     public static readonly Vector3 LaunchPosition = new(0f, 5f, -11.5f);
     public static readonly Vector3 LaunchTarget = new(0f, 1.2f, 2f);

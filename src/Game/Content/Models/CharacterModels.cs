@@ -13,7 +13,9 @@ public static class CharacterModels
         new("Max", "Max", HumanoidLook.Hero, HumanoidShape.Average),
         new("Lena", "Lena", new HumanoidLook(Color.Hex("#F3CBA5"), Color.Hex("#A0522D"), ModelColors.Red, Color.Hex("#35507A"), ModelColors.White, HairStyle.Long), HumanoidShape.Slim),
         new("Bruno", "Bruno", new HumanoidLook(Color.Hex("#8D5524"), Color.Hex("#161616"), ModelColors.Amber, Color.Hex("#3A3D42"), ModelColors.Black, HairStyle.Bald, LongSleeves: true), HumanoidShape.Heavy),
-        new("Kai", "Kai", new HumanoidLook(Color.Hex("#C68642"), Color.Hex("#D8B25A"), ModelColors.Green, Color.Hex("#2F3A4F"), Color.Hex("#B23A3A")), HumanoidShape.Athletic),
+        // Told apart from Bruno at a glance: fair where he is dark, black hair where he is bald, a white tee and
+        // denim where he wears amber sleeves, athletic where he is heavy.
+        new("Kai", "Kai", new HumanoidLook(Color.Hex("#FFDCB8"), Color.Hex("#161616"), ModelColors.White, Color.Hex("#3B5B8C"), Color.Hex("#B23A3A")), HumanoidShape.Athletic),
     ];
 
     private static readonly Template[] s_templates = BuildTemplates();

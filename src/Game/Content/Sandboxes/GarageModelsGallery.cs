@@ -3,14 +3,13 @@ using Quelmar.Content.Garage;
 using Quelmar.Content.Humanoid;
 using Quelmar.Content.Models;
 using Quelmar.Engine;
-using Quelmar.Engine.Animation;
 using Quelmar.Engine.Rendering;
 
 namespace Quelmar.Content.Sandboxes;
 
 /// <summary>
 /// The garage's models in the showroom: every car on the turntable, guns on the pedestal, pets on the cushion
-/// and a few people on the podium, paged on a tour with the camera flying between the rows (Left/Right, 1-4,
+/// and the player's characters on the podium, paged on a tour with the camera flying between the rows (Left/Right, 1-4,
 /// Space; drag to orbit).
 /// </summary>
 public static class GarageModelsGallery
@@ -28,12 +27,9 @@ public static class GarageModelsGallery
             preview.Add(0, world.Instantiate(entry.Template, rig.Cars), entry.Name);
         }
 
-        var random = new Random(3);
-        for (var i = 0; i < 4; i++)
+        foreach (var entry in ModelCatalog.Characters)
         {
-            var look = i == 0 ? HumanoidLook.Hero : HumanoidLook.Random(random);
-            var person = HumanoidBuilder.Build(world, $"Person {i + 1}", look, HumanoidShape.Presets[i % HumanoidShape.Presets.Count], rig.Characters);
-            preview.Add(1, person, i == 0 ? "Hero" : $"Person {i + 1}");
+            preview.Add(1, world.Instantiate(entry.Template, rig.Characters), entry.Name);
         }
 
         foreach (var entry in ModelCatalog.Guns)
@@ -45,6 +41,9 @@ public static class GarageModelsGallery
         {
             preview.Add(3, world.Instantiate(entry.Template, rig.Pets), entry.Name);
         }
+
+        // The opening flies to the cars; a row chosen before it gets there is where it goes instead.
+        rig.GameStart.CameraSwitch.Add(() => preview.ShowRow(preview.Row));
 
         preview.Caption = world.CreateEntity("Caption").AddComponent(new ScreenText
         {

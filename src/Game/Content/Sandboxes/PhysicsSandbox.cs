@@ -27,6 +27,9 @@ public static class PhysicsSandbox
 
     public static void Register(World world) => world.Scenes.Register(SceneName, _ => Build(world));
 
+    /// <summary>Side of the square ground, metres.</summary>
+    public const float GroundSize = 240f;
+
     public static void Build(World world)
     {
         var material = new Material("Sandbox", Color.White);
@@ -35,7 +38,7 @@ public static class PhysicsSandbox
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.1f });
 
         var ground = world.CreateEntity("Ground");
-        var groundMesh = SandboxModels.Ground(240f, 4f);
+        var groundMesh = SandboxModels.Ground(GroundSize, 4f);
         ground.AddComponent(new MeshRenderer { Mesh = groundMesh, Material = material, IsStatic = true, CastShadows = false });
         ground.AddComponent<MeshCollider>(c => c.Mesh = groundMesh);
 
@@ -43,6 +46,7 @@ public static class PhysicsSandbox
         Incline(world, material, "Slope", new Vector3(-40f, 0f, -20f), 16f, 40f, 15f, Color.Hex("#CFC8BA"));
         Crates(world, material);
         Wall(world, material, new Vector3(0f, 0f, 32f));
+        Barriers(world, material);
 
         var car = SandboxVehicles.Car(world, material, new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
         var bike = SandboxVehicles.Motorcycle(world, material, new Vector3(5f, 0.3f, 2f), Quaternion.Identity);
@@ -114,6 +118,24 @@ public static class PhysicsSandbox
     }
 
     /// <summary>Bricks each held in place by a breakable fixed joint: hit hard enough, they let go and tumble.</summary>
+    /// <summary>Crash barriers round the ground's edge: held full throttle, a vehicle meets one instead of driving off into the void.</summary>
+    private static void Barriers(World world, Material material)
+    {
+        var inner = GroundSize * 0.5f - 6f;
+        var length = inner * 2f + 1f;
+        var striped = new[] { Color.Hex("#E63946"), Color.Hex("#EDEDED") };
+        for (var side = 0; side < 4; side++)
+        {
+            var alongX = side < 2;
+            var sign = side % 2 == 0 ? 1f : -1f;
+            var size = alongX ? new Vector3(length, 1.2f, 0.8f) : new Vector3(0.8f, 1.2f, length);
+            var e = world.CreateEntity("Barrier");
+            e.Transform.Position = alongX ? new Vector3(0f, 0.6f, sign * inner) : new Vector3(sign * inner, 0.6f, 0f);
+            e.AddComponent(new MeshRenderer { Mesh = Primitives.Box(size, striped[side % 2], "Barrier"), Material = material, IsStatic = true });
+            e.AddComponent<BoxCollider>(c => c.Size = size);
+        }
+    }
+
     private static void Wall(World world, Material material, Vector3 center)
     {
         var size = new Vector3(0.9f, 0.45f, 0.45f);

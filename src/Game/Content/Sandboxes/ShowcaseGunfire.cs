@@ -28,6 +28,8 @@ public sealed class ShowcaseGunfire : Component
 
     public float BulletSpeed { get; set; } = 60f;
 
+    private float _side = 1f;
+
     protected override void OnUpdate()
     {
         if (Wall == null || Bullet == null)
@@ -55,9 +57,10 @@ public sealed class ShowcaseGunfire : Component
         }
 
         _next = Interval;
-        // Aim at a random spot on the wall's face toward the gun.
+        // Aim at a random spot on the wall's face toward the gun (the wall is 0.4 across its right axis).
         var r = World.Random;
-        var local = new Vector3(-0.21f, (r.NextSingle() - 0.5f) * 2.2f, (r.NextSingle() - 0.5f) * 6f);
+        _side = Vector3.Dot(Transform.Position - Wall.Position, Wall.Right) >= 0f ? 1f : -1f;
+        var local = new Vector3(_side * 0.21f, (r.NextSingle() - 0.5f) * 2.2f, (r.NextSingle() - 0.5f) * 6f);
         _target = Wall.TransformPoint(local / Wall.LossyScale);
         var trail = Bullet.Entity.GetComponent<TrailRenderer>();
         trail?.Clear();
@@ -71,7 +74,7 @@ public sealed class ShowcaseGunfire : Component
     private void Hit()
     {
         _flying = false;
-        var normal = -Wall!.Right;
+        var normal = Wall!.Right * _side;
         World.Rendering.Decals.Place(_target, normal, Wall, 0.22f, 12f);
         if (Sparks != null)
         {

@@ -10,12 +10,7 @@ public static partial class Look
     /// <summary>A chunky mobile button: drop shadow, a darker lip under a gradient face, a gloss, an icon and a label.</summary>
     public static Button StyledButton(Transform parent, string name, ButtonStyle style, string label, Picture? icon, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick)
     {
-        var (top, bottom, lip, ink) = style switch
-        {
-            ButtonStyle.Primary => (Orange, OrangeDeep, Color.Hex("#C25100"), Ink),
-            ButtonStyle.Secondary => (Color.Hex("#2E86DE"), Color.Hex("#1B5FAD"), Color.Hex("#123E78"), Color.White),
-            _ => (Color.Hex("#687189"), Color.Hex("#5A6275"), Color.Hex("#3E4454"), Color.Hex("#B5BCCB")),
-        };
+        var (top, bottom, lip, ink) = Faces(style);
         var radius = MathF.Min(26f, size.Y * 0.32f);
         var root = Widgets.Rect(parent, name).Place(anchor, position, size);
         Shadow(root, radius, 12f, style == ButtonStyle.Disabled ? 0.25f : 0.4f, 10f);
@@ -54,6 +49,44 @@ public static partial class Look
 
         return button;
     }
+
+    /// <summary>
+    /// Recolours a <see cref="StyledButton"/> to <paramref name="style"/> (face, lip, label), keeping it pressable: a
+    /// button shown disabled may still answer a press with why it cannot act.
+    /// </summary>
+    public static void Restyle(Button button, ButtonStyle style)
+    {
+        var (top, bottom, lip, ink) = Faces(style);
+        var t = button.Transform;
+        if (t.Find("Face")?.Entity.GetComponent<Image>() is { } face)
+        {
+            face.Color = top;
+            face.BottomColor = bottom;
+        }
+
+        if (t.Find("Lip")?.Entity.GetComponent<Image>() is { } lipImage)
+        {
+            lipImage.Color = lip;
+        }
+
+        if (t.FindDeep("Label")?.Entity.GetComponent<Text>() is { } label)
+        {
+            label.Color = ink;
+            label.Shadow = style == ButtonStyle.Secondary;
+        }
+
+        if (t.FindDeep("Icon")?.Entity.GetComponent<Image>() is { Picture.Name: not ("Coin" or "Gem" or "Lock") } icon)
+        {
+            icon.Color = style == ButtonStyle.Primary ? Ink : style == ButtonStyle.Disabled ? ink : Color.White;
+        }
+    }
+
+    private static (Color Top, Color Bottom, Color Lip, Color Ink) Faces(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Primary => (Orange, OrangeDeep, Color.Hex("#C25100"), Ink),
+        ButtonStyle.Secondary => (Color.Hex("#2E86DE"), Color.Hex("#1B5FAD"), Color.Hex("#123E78"), Color.White),
+        _ => (Color.Hex("#687189"), Color.Hex("#5A6275"), Color.Hex("#3E4454"), Color.Hex("#B5BCCB")),
+    };
 
     /// <summary>A round button (the garage's paging arrows): a blue disc with a white icon.</summary>
     public static Button RoundButton(Transform parent, string name, Picture icon, Vector2 anchor, Vector2 position, float size, Action? onClick)

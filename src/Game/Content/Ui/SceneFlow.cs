@@ -9,7 +9,8 @@ namespace Quelmar.Content.Ui;
 
 /// <summary>
 /// The way out of a scene, for scene builders: one call adds the scene's <see cref="SceneTransition"/> and
-/// <see cref="SceneLoader"/>, and the loading screen a switch shows (the city at night, where the player is going,
+/// <see cref="SceneLoader"/>, and the loading screen a switch shows (the destination's picture: the city in the variant
+/// chosen, or the garage; where the player is going,
 /// a progress bar that fills over <c>activationDelay</c> seconds) which takes all input until the new scene is in.
 /// </summary>
 public static class SceneFlow
@@ -38,7 +39,8 @@ public static class SceneFlow
         var root = canvas.Transform;
         var backdrop = Widgets.Image(root, "Backdrop", null, Color.Hex("#0B1633"));
         backdrop.RectTransform.Stretch();
-        var city = Widgets.Image(root, "City", LoadingPictures.Night, new Color(0.55f, 0.6f, 0.75f, 1f));
+        // Toned down under the caption; the picture itself is the destination's, chosen when the switch starts.
+        var city = Widgets.Image(root, "City", LoadingPictures.Night, new Color(0.85f, 0.88f, 0.95f, 1f));
         city.RaycastTarget = false;
         city.RectTransform.Stretch();
         city.Entity.AddComponent<CoverFit>();
@@ -56,7 +58,17 @@ public static class SceneFlow
         var bar = fill.Entity.AddComponent<ProgressBar>();
         transition.ProgressBar = activationDelay > 0f ? bar : null;
 
-        var overlay = flow.AddComponent(new LoadingOverlay { Root = canvas.Entity, Group = group, Caption = caption, Transition = transition });
+        var overlay = flow.AddComponent(new LoadingOverlay
+        {
+            Root = canvas.Entity,
+            Group = group,
+            Caption = caption,
+            Transition = transition,
+            Picture = city,
+            DayPicture = LoadingPictures.Day,
+            NightPicture = LoadingPictures.Night,
+            GaragePicture = LoadingPictures.Garage,
+        });
         transition.sceneLoaderStarted.Add(overlay.Show);
         return new SceneFlowParts(transition, loader, bar, overlay);
     }

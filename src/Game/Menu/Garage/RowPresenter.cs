@@ -13,7 +13,8 @@ namespace Quelmar.Menu;
 /// </summary>
 public sealed class RowPresenter : Component
 {
-    private const float DarkenBy = 0.3f;
+    // Light is reckoned in linear terms: 0.6 of the colour is about a third of its light, dim but still itself.
+    private const float DarkenBy = 0.6f;
     private const float OfferSpacing = 200f;
 
     private readonly Action _refresh;
@@ -169,7 +170,9 @@ public sealed class RowPresenter : Component
             dark = original.Clone(original.Name + " (locked)");
             var c = original.Color;
             dark.Color = new Color(c.R * DarkenBy, c.G * DarkenBy, c.B * DarkenBy * 1.15f, c.A);
-            dark.EmissionColor = Color.Black;
+            // Lamps and neon glow on, dimmed: a dark car keeps its outline of light.
+            var e = original.EmissionColor;
+            dark.EmissionColor = new Color(e.R * DarkenBy, e.G * DarkenBy, e.B * DarkenBy, e.A);
             _darkened[original] = dark;
         }
 

@@ -30,7 +30,7 @@ public sealed class SettingsWindow : Component
     /// <summary>Scene value: the window's root, shown while open.</summary>
     public Entity? Window { get; set; }
 
-    /// <summary>Editor values: the pages, in tab order.</summary>
+    /// <summary>Scene values: the pages, in tab order.</summary>
     public Entity[] Pages { get; set; } = [];
 
     /// <summary>Scene value: the prompt shown while a key is awaited.</summary>
