@@ -84,9 +84,15 @@ public sealed class DailyRewardPopUp : Component
 
         RollUp?.Hold(CurrencyType.Coins);
         RollUp?.Hold(CurrencyType.Gems);
-        wallet.AddCurrency(CurrencyType.Coins, CoinsAmount);
-        wallet.AddCurrency(CurrencyType.Gems, GemsAmount);
-        Countdown.ResetCountdown();
+        // The pay and the new wait land together: a kill here never pays twice or loses the gift.
+        using (var change = World.Store.BeginTransaction())
+        {
+            wallet.AddCurrency(CurrencyType.Coins, CoinsAmount);
+            wallet.AddCurrency(CurrencyType.Gems, GemsAmount);
+            Countdown.ResetCountdown();
+            change.Commit();
+        }
+
         _burstsLeft = 2;
         ShowState();
         Fly(CoinsBurst, CoinsTarget);

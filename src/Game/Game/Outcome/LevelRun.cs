@@ -101,18 +101,24 @@ public sealed class LevelRun : Component
 
         State = LevelState.Finished;
         Stars = LevelProgress.Stars(Seconds, TargetSeconds, Touches);
-        var first = LevelProgress.RecordFinish(World.Store, Level, Seconds, Stars);
-        CoinsEarned = first ? Stars * LevelProgress.CoinsPerStar : 0;
-        if (CoinsEarned > 0)
+        // The finish's keys and its Coins land together or not at all.
+        using (var change = World.Store.BeginTransaction())
         {
-            if (Currency.Instance.Exists())
+            var first = LevelProgress.RecordFinish(World.Store, Level, Seconds, Stars);
+            CoinsEarned = first ? Stars * LevelProgress.CoinsPerStar : 0;
+            if (CoinsEarned > 0)
             {
-                Currency.Instance.AddCurrency(CurrencyType.Coins, CoinsEarned);
+                if (Currency.Instance.Exists())
+                {
+                    Currency.Instance.AddCurrency(CurrencyType.Coins, CoinsEarned);
+                }
+                else
+                {
+                    World.Log.Warning($"{this}: there is no wallet in this run; the {CoinsEarned} Coins are not paid.");
+                }
             }
-            else
-            {
-                World.Log.Warning($"{this}: there is no wallet in this run; the {CoinsEarned} Coins are not paid.");
-            }
+
+            change.Commit();
         }
 
         World.Log.Info($"Level {Level + 1} finished in {Clock(Seconds)} with {Touches} touches: {Stars} stars.");
