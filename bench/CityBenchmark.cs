@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Quelmar.Content;
 using Quelmar.Content.City;
+using Quelmar.Content.CityLife;
 using Quelmar.Engine;
 using Quelmar.Engine.Input;
 
@@ -23,6 +24,18 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
 
     public void Run(bool quick, Action<string, double, string> report)
     {
+        // The city without traffic, with the day's 40 cars and 60 pedestrians, and with twice that.
+        var plain = Measure(quick, (0, 0), report, "");
+        var traffic = Measure(quick, (40, 60), report, "-traffic");
+        var twice = Measure(quick, (80, 120), report, "-traffic-double");
+        CityTraffic.DensityOverride = null;
+        report("traffic-cost-ratio", traffic / Math.Max(plain, 1e-9), "x");
+        report("traffic-double-ratio", twice / Math.Max(traffic, 1e-9), "x");
+    }
+
+    private static double Measure(bool quick, (int Cars, int Peds) density, Action<string, double, string> report, string suffix)
+    {
+        CityTraffic.DensityOverride = density;
         using var host = new HeadlessHost(log: new Logger());
         var world = host.World;
         world.Store.SetInt(Quelmar.Scenes.ProgressKeys.GunIndex, Gun);
@@ -30,7 +43,7 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
         var build = Stopwatch.StartNew();
         world.Scenes.Load(CityScene.SceneName);
         host.Frame();
-        report("build-ms", build.Elapsed.TotalMilliseconds, "ms");
+        report("build-ms" + suffix, build.Elapsed.TotalMilliseconds, "ms");
         var player = world.FindObjectOfType<ThirdPersonController>()!;
         player.Weapons[Gun]!.TotalBullets = 1_000_000;
         var spawn = CityScene.Layout.Places.Spawn;
@@ -83,26 +96,39 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
 
         Array.Sort(perFrame);
         var median = perFrame[rounds / 2];
-        report("us-per-frame", median, "us");
-        report("bytes-per-frame", (double)allocated / measured, "B");
-        report("shots", player.Weapons[Gun]!.ShotsFired, "count");
-        report("dead", player.IsDead ? 1 : 0, "flag");
-        report("exceptions", world.ExceptionCount, "count");
-        report("resident-mb", Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), "MB");
+        report("us-per-frame" + suffix, median, "us");
+        report("bytes-per-frame" + suffix, (double)allocated / measured, "B");
+        if (suffix.Length > 0)
+        {
+            report("cars" + suffix, world.FindObjectsOfType<Ostrel.Car>().Count, "count");
+            report("pedestrians" + suffix, world.FindObjectsOfType<PedController>().Count, "count");
+            report("recycled" + suffix, world.FindObjectOfType<TrafficRecycler>()?.Recycled ?? 0, "count");
+            report("exceptions" + suffix, world.ExceptionCount, "count");
+        }
+        else
+        {
+            report("shots", player.Weapons[Gun]!.ShotsFired, "count");
+            report("dead", player.IsDead ? 1 : 0, "flag");
+            report("exceptions", world.ExceptionCount, "count");
+        }
+
+        report("resident-mb" + suffix, Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0), "MB");
         foreach (var phase in Enum.GetValues<FramePhase>())
         {
             var us = host.Loop.Timings.MicrosecondsPerFrame(phase);
             if (us * 100 >= median)
             {
-                report($"us-{phase}", us, "us");
+                report($"us-{phase}{suffix}", us, "us");
             }
 
             var bytes = host.Loop.Timings.BytesPerFrame(phase);
             if (bytes > 0)
             {
-                report($"bytes-{phase}", bytes, "B");
+                report($"bytes-{phase}{suffix}", bytes, "B");
             }
         }
+
+        return median;
     }
 
     /// <summary>The ten-second route: into the plaza, round its trees, firing in bursts; back with a run and a jump.</summary>

@@ -32,5 +32,6 @@ public static class GameContent
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());
         City.CityScene.Register(world);
+        CityLife.CityLifeScene.Register(world);
     }
 }

@@ -21,6 +21,9 @@ public sealed class StreetGraphView : Component
 
     public StreetGraph? Graph;
 
+    /// <summary>More lines to draw with the graph (the traffic's waypoint links), each in its own colour.</summary>
+    public List<(Vector3 From, Vector3 To, Color Color)> Overlay = [];
+
     private Entity? _view;
 
     public bool Shown => _view != null && _view.ActiveSelf;
@@ -37,7 +40,7 @@ public sealed class StreetGraphView : Component
         {
             _view = World.CreateEntity("Street Graph View", Transform);
             var material = new Material("Street Graph", Color.White) { Lit = false };
-            _view.AddComponent(new MeshRenderer { Mesh = BuildMesh(Graph), Material = material, CastShadows = false });
+            _view.AddComponent(new MeshRenderer { Mesh = BuildMesh(Graph, Overlay), Material = material, CastShadows = false });
             return;
         }
 
@@ -45,10 +48,18 @@ public sealed class StreetGraphView : Component
     }
 
     /// <summary>The whole graph as flat ribbons a little above the ground.</summary>
-    public static Mesh BuildMesh(StreetGraph graph)
+    public static Mesh BuildMesh(StreetGraph graph, IReadOnlyList<(Vector3 From, Vector3 To, Color Color)>? overlay = null)
     {
         ArgumentNullException.ThrowIfNull(graph);
         var b = new MeshBuilder();
+        if (overlay != null)
+        {
+            foreach (var (from, to, color) in overlay)
+            {
+                Ribbon(b, from, to, 0.1f, color, 0.15f);
+            }
+        }
+
         foreach (var lane in graph.Lanes)
         {
             Ribbon(b, lane.Start, lane.End, 0.18f, LaneColor);

@@ -140,6 +140,7 @@ public static partial class CityScene
         });
         CityPause.Build(world, flow.Loader);
         world.Log.Info($"City: {Layout.Buildings.Count} buildings, {Layout.Props.Count} props, {Layout.Streets.Junctions.Count} junctions, variant {mode}");
+        CityLife.CityTraffic.Install(world, Layout, mode);
     }
 
     /// <summary>The garage's character on the spawn point with the garage's gun in hand, the other guns at the pick-up points, and the pet.</summary>

@@ -1,0 +1,408 @@
+using System.Numerics;
+using Ostrel.Controls;
+using Quelmar.Engine;
+using Quelmar.Engine.Physics;
+
+namespace Ostrel;
+
+/// <summary>
+/// A traffic car on wheel physics: follows its waypoints under AI, or drives from the shared axes when the kit player
+/// takes it over; brakes for what its rays find ahead; explodes when its health runs out (once).
+/// </summary>
+public sealed class Car : CarHelper
+{
+    public const float ReachDistanceSquared = 9f;
+
+    public List<WheelSet> wheels = [];
+    public bool aiControl;
+    public Vector3 massCorrection;
+    public float brakes = 150f;
+    public float handbrakes = 750f;
+    public float downpressFx = 0.5f;
+    public float minSteer = 45f;
+    public float maxSteer = 10f;
+    public float highSpeed = 100f;
+    public List<float> GearRatio = [];
+    public int CurrentGear = 1;
+    public float AIEngineTorque = 400f;
+    public float PlayerEngineTorque = 5000f;
+    public float MaxRPM = 600f;
+    public float MinRPM = 1000f;
+    public float RPMLimit = 2000f;
+    public float steer;
+    public float EngineRPM;
+    public float WheelRPM;
+    public Template? SlipPrefab;
+    public int WheelsN;
+    public int MWheelsN;
+    public bool brake;
+    public Path? currentPath;
+    public int hitPoints = 100;
+    public Template? explosion;
+    private bool _hasDriver;
+    private Waypoint? _currentWaypoint;
+
+    /// <summary>The city's rules (a red light, a crossing in use) hold the car at its stop line.</summary>
+    public bool HeldByRules;
+
+    /// <summary>A point to drive round an obstacle by, before the waypoints resume; null when none.</summary>
+    public Vector3? Detour;
+
+    public bool hasDriver
+    {
+        get => _hasDriver;
+        set
+        {
+            _hasDriver = value;
+            if (!value)
+            {
+                aiControl = false;
+            }
+        }
+    }
+
+    public float h => _hasDriver ? InputManager.GetHorizlontalAxis() : 0f;
+
+    public float v => aiControl ? -0.35f : _hasDriver ? -InputManager.GetVerticalAxis() : 0f;
+
+    public Vector3 targetPosition => Detour ?? (_currentWaypoint != null ? _currentWaypoint.Transform.Position : Transform.Position);
+
+    public Vector3 direction
+    {
+        get
+        {
+            var d = targetPosition - Transform.Position;
+            var length = d.Length();
+            return length > 0.00001f ? d / length : Vector3.Zero;
+        }
+    }
+
+    public Waypoint? CurrentWaypoint => _currentWaypoint;
+
+    /// <summary>Set on the first death, so a second hit cannot explode it again.</summary>
+    public bool IsDead { get; private set; }
+
+    /// <summary>Raised once, when the car dies (before its entity goes).</summary>
+    public event Action<Car>? Exploded;
+
+    public void Setup(Path path, int baseWI)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        currentPath = path;
+        _currentWaypoint = (uint)baseWI < (uint)path.waypoints.Count ? path.waypoints[baseWI] : null;
+        Advance();
+    }
+
+    /// <summary>Drives on to a link chosen at random; at a dead end the car keeps its waypoint and stops there.</summary>
+    public void Advance()
+    {
+        if (_currentWaypoint == null || _currentWaypoint.IsDestroyed)
+        {
+            _currentWaypoint = null;
+            return;
+        }
+
+        var links = _currentWaypoint.targetWaypoints;
+        if (links.Count > 0)
+        {
+            _currentWaypoint = links[World.Random.Next(links.Count)];
+        }
+    }
+
+    /// <summary>Puts the car on another waypoint (the city moves far cars closer).</summary>
+    public void DriveTo(Waypoint? waypoint) => _currentWaypoint = waypoint;
+
+    public void OnDamage(int dmg)
+    {
+        if (IsDead)
+        {
+            return;
+        }
+
+        if (dmg >= hitPoints)
+        {
+            Die();
+            return;
+        }
+
+        hitPoints -= dmg;
+    }
+
+    /// <summary>The car's end by whatever means (its destructible object broke it): no second explosion, nobody left aboard.</summary>
+    public void MarkDead()
+    {
+        if (IsDead)
+        {
+            return;
+        }
+
+        IsDead = true;
+        LetPassengersOff();
+        Exploded?.Invoke(this);
+    }
+
+    protected override void OnStarted()
+    {
+        if (wheels.Count == 0)
+        {
+            World.Log.Warning("No wheels assigned!");
+        }
+        else
+        {
+            WheelsN = wheels.Count;
+            MWheelsN = 0;
+            foreach (var w in wheels)
+            {
+                w.originalBrakeRotation = w.wheelaxle?.LocalRotation ?? Quaternion.Identity;
+                if (w.powered)
+                {
+                    MWheelsN++;
+                }
+            }
+
+            CurrentGear = 0;
+            if (getRigidbody != null)
+            {
+                getRigidbody.CenterOfMass = massCorrection;
+            }
+        }
+
+        if (MWheelsN == 0)
+        {
+            World.Log.Warning("No motor wheels assigned!");
+        }
+
+        // Broken by bullets or a crash through its destructible object: the same end, once.
+        if (GetComponent<DestructibleObject>() is { } destructible)
+        {
+            destructible.Died += MarkDead;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (GetComponent<DestructibleObject>() is { } destructible)
+        {
+            destructible.Died -= MarkDead;
+        }
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        var body = getRigidbody;
+        if (IsDead || body == null)
+        {
+            return;
+        }
+
+        if (aiControl)
+        {
+            if (_currentWaypoint != null && Vector3.DistanceSquared(Transform.Position, targetPosition) < ReachDistanceSquared)
+            {
+                if (Detour.HasValue)
+                {
+                    Detour = null;
+                }
+                else
+                {
+                    Advance();
+                }
+            }
+
+            brake = (getCarHitDetection?.hitPreventing ?? false) || HeldByRules || _currentWaypoint == null;
+        }
+        else
+        {
+            brake = !_hasDriver || World.Input.GetButton("Jump");
+        }
+
+        var speed = body.Velocity.Length();
+        body.Drag = speed / 150f;
+        if (!aiControl)
+        {
+            AIEngineTorque = PlayerEngineTorque;
+        }
+
+        var handbrake = brake ? handbrakes : 0f;
+        var sum = 0f;
+        var grounded = false;
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            if (w.powered && w.wCollider != null)
+            {
+                sum -= w.wCollider.Rpm;
+                grounded |= w.wCollider.IsGrounded;
+            }
+        }
+
+        if (MWheelsN > 0)
+        {
+            EngineRPM = WheelRPM * Ratio(CurrentGear);
+            WheelRPM = sum / MWheelsN;
+        }
+        else
+        {
+            WheelRPM = 0f;
+        }
+
+        ShiftGears();
+        if (getAudioSource != null)
+        {
+            getAudioSource.Pitch = MathF.Min(MathF.Abs(EngineRPM / MaxRPM) + 1f, 2f);
+        }
+
+        if (grounded)
+        {
+            var down = MathF.Max(-downpressFx * MathF.Pow(speed, 1.2f), -70f);
+            body.AddForce(new Vector3(0f, down, 0f), ForceMode.Acceleration);
+        }
+
+        var input = v;
+        var brakeTorque = 0f;
+        var drive = 0f;
+        if (MathF.Abs(input) > 0.1f)
+        {
+            brakeTorque = WheelRPM * input < 0f ? brakes : 0f;
+            drive = EngineRPM < RPMLimit ? AIEngineTorque / Ratio(CurrentGear) * input : 0f;
+        }
+
+        if (aiControl)
+        {
+            var local = Vector3.Transform(targetPosition - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+            var angle = MathF.Atan2(local.X, local.Z) * MathUtil.Rad2Deg;
+            if (angle > 360f)
+            {
+                angle -= 360f;
+            }
+            else if (angle < -360f)
+            {
+                angle += 360f;
+            }
+
+            steer = Math.Clamp(angle, -minSteer, minSteer);
+        }
+        else
+        {
+            var f = Math.Clamp(speed / 3.6f / highSpeed, 0f, 1f);
+            steer = h * (minSteer + (maxSteer - minSteer) * f);
+        }
+
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            UpdateWheel(wheels[i], handbrake, drive, brakeTorque, steer);
+        }
+    }
+
+    private float Ratio(int gear) => GearRatio.Count == 0 ? 1f : GearRatio[Math.Clamp(gear, 0, GearRatio.Count - 1)];
+
+    /// <summary>Both rules read this step's engine speed; with the default thresholds both may apply, the shift down last.</summary>
+    private void ShiftGears()
+    {
+        if (EngineRPM >= MaxRPM)
+        {
+            for (var i = 0; i < GearRatio.Count; i++)
+            {
+                if (WheelRPM * GearRatio[i] < MaxRPM)
+                {
+                    CurrentGear = i;
+                    break;
+                }
+            }
+        }
+
+        if (EngineRPM <= MinRPM)
+        {
+            for (var i = GearRatio.Count - 1; i >= 0; i--)
+            {
+                if (WheelRPM * GearRatio[i] > MinRPM)
+                {
+                    CurrentGear = i;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void UpdateWheel(WheelSet w, float handbrake, float drive, float brakeTorque, float steerAngle)
+    {
+        var c = w.wCollider;
+        if (c == null)
+        {
+            return;
+        }
+
+        c.GetWorldPose(out var at, out _);
+        w.wheelgraphic?.SetPositionAndRotation(at, w.wheelgraphic.Rotation);
+        if (w.powered)
+        {
+            c.MotorTorque = -drive;
+        }
+
+        w.wheelrotation += c.Rpm * 6f * World.Clock.DeltaTime;
+        if (w.steered)
+        {
+            c.SteerAngle = steerAngle;
+            if (w.wheelgraphic != null)
+            {
+                w.wheelgraphic.LocalRotation = QuaternionUtil.Euler(w.wheelrotation, steerAngle, 0f);
+            }
+
+            if (w.wheelaxle != null)
+            {
+                w.wheelaxle.LocalRotation = QuaternionUtil.Euler(w.originalBrakeRotation.X * 2f * MathF.PI, steerAngle, 0f);
+            }
+        }
+        else if (w.wheelgraphic != null)
+        {
+            w.wheelgraphic.LocalRotation = QuaternionUtil.Euler(w.wheelrotation, 0f, 0f);
+        }
+
+        c.BrakeTorque = w.handbraked && handbrake > brakeTorque ? handbrake : brakeTorque;
+        if (SlipPrefab != null && c.GetGroundHit(out var hit) && MathF.Abs(hit.SidewaysSlip) > 2f)
+        {
+            var pool = TemplatePool.Of(World);
+            pool.Release(pool.Spawn(SlipPrefab, hit.Point, Quaternion.Identity), 1.5f);
+        }
+    }
+
+    private void Die()
+    {
+        IsDead = true;
+        LetPassengersOff();
+        Exploded?.Invoke(this);
+        if (explosion != null)
+        {
+            World.Destroy(World.Instantiate(explosion, Transform.Position, Transform.Rotation), 5f);
+        }
+
+        World.Destroy(Entity);
+    }
+
+    /// <summary>Whoever sits in the car gets off before it goes, so nobody is destroyed with it.</summary>
+    private void LetPassengersOff()
+    {
+        var children = Transform.ChildCount;
+        for (var i = children - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i);
+            if (child.Entity.CompareTag("Player"))
+            {
+                child.SetParent(null, worldPositionStays: true);
+            }
+        }
+
+        var seat = GetComponentInChildren<CarEnterTrigger>()?.leftFrontSeatPivot;
+        if (seat != null)
+        {
+            for (var i = seat.ChildCount - 1; i >= 0; i--)
+            {
+                var child = seat.GetChild(i);
+                if (child.Entity.CompareTag("Player"))
+                {
+                    child.SetParent(null, worldPositionStays: true);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using Quelmar.Engine;
+using Quelmar.Engine.Physics;
+
+/// <summary>
+/// Rays from the car's front along its way to the next waypoint: something within <see cref="range"/> holds it.
+/// Triggers, the car's own colliders and fixed scenery are not obstacles (a car would otherwise brake for ever).
+/// </summary>
+public sealed class CarHitDetection : CarHelper
+{
+    private readonly PhysicsHit[] _hits = new PhysicsHit[8];
+
+    public float range = 10f;
+    public List<Transform?> rayPositions = [];
+
+    public bool hitPreventing { get; private set; }
+
+    /// <summary>Until then (scaled seconds) the rays are off: the car is driving round what held it.</summary>
+    public double IgnoreUntil = double.NegativeInfinity;
+
+    /// <summary>The obstacle the last hit found, or null.</summary>
+    public Entity? Obstacle { get; private set; }
+
+    protected override void OnFixedUpdate()
+    {
+        var car = getCar;
+        if (car == null)
+        {
+            return;
+        }
+
+        // Level rays: a slope down to the next waypoint must not find the road itself.
+        var direction = car.direction;
+        direction.Y = 0f;
+        direction = direction == System.Numerics.Vector3.Zero ? direction : System.Numerics.Vector3.Normalize(direction);
+        hitPreventing = false;
+        Obstacle = null;
+        if (World.Clock.Time < IgnoreUntil)
+        {
+            return;
+        }
+
+        for (var i = 0; i < rayPositions.Count; i++)
+        {
+            var from = rayPositions[i];
+            if (from == null)
+            {
+                continue;
+            }
+
+            if (Cast(from.Position, direction, out var obstacle))
+            {
+                hitPreventing = true;
+                Obstacle = obstacle;
+                return;
+            }
+        }
+    }
+
+    private bool Cast(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, out Entity? obstacle)
+    {
+        obstacle = null;
+        if (direction == System.Numerics.Vector3.Zero)
+        {
+            return false;
+        }
+
+        var n = World.Physics.RaycastAll(origin, direction, _hits, range, Layers.Everything, includeTriggers: false);
+        var best = float.MaxValue;
+        for (var i = 0; i < n; i++)
+        {
+            var hit = _hits[i];
+            if (hit.Collider == null || hit.Collider.IsTrigger || IsOwn(hit.Collider.Entity) || hit.Distance >= best || !InTheWay(hit.Collider))
+            {
+                continue;
+            }
+
+            best = hit.Distance;
+            obstacle = hit.Collider.Entity;
+        }
+
+        return obstacle != null;
+    }
+
+    /// <summary>
+    /// Only what moves holds a car (cars, people, the player, loose things): a lane never runs into a wall, but its
+    /// rays sweep over lamp posts and benches on the corners as the car turns.
+    /// </summary>
+    private static bool InTheWay(Collider collider) => collider.AttachedBody != null || collider.Entity.CompareTag("Player");
+
+    private bool IsOwn(Entity entity)
+    {
+        for (var t = entity.Transform; t != null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

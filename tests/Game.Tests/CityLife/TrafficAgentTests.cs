@@ -1,0 +1,234 @@
+using System.Numerics;
+using Quelmar.Content.CityLife;
+using Quelmar.Content.Models;
+using Quelmar.Engine;
+using Quelmar.Engine.Physics;
+using Quelmar.Game.Tests.Support;
+using Xunit;
+
+namespace Quelmar.Game.Tests.CityLife;
+
+[Collection(KitStatics.Name)]
+public sealed class TrafficAgentTests
+{
+    /// <summary>A flat 400 m floor and nothing else.</summary>
+    private static GameHost Ground()
+    {
+        var fx = new GameHost();
+        fx.Scene("Flat", w =>
+        {
+            var floor = w.CreateEntity("Floor");
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(400f, 1f, 400f));
+        });
+        fx.Start("Flat");
+        fx.Host.Frame();
+        return fx;
+    }
+
+    private static List<Waypoint> Line(World world, params Vector3[] points)
+    {
+        var list = new List<Waypoint>();
+        foreach (var p in points)
+        {
+            var e = world.CreateEntity("Waypoint");
+            e.Transform.Position = p;
+            var w = e.AddComponent<Waypoint>();
+            if (list.Count > 0)
+            {
+                list[^1].targetWaypoints.Add(w);
+            }
+
+            list.Add(w);
+        }
+
+        return list;
+    }
+
+    [Fact]
+    public void Round_robin_over_paths_of_five_and_one_gives_six_cars_three_each_a_tenth_apart_and_a_dead_car_is_replaced_once_from_the_first_template()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var first = Line(world, new(0f, 0f, 0f), new(0f, 0f, 20f), new(0f, 0f, 40f));
+        var second = Line(world, new(50f, 0f, 0f), new(50f, 0f, 30f));
+        var made = new List<string>();
+        Template Box(string name) => new(name, w =>
+        {
+            var e = w.CreateEntity(name);
+            e.AddComponent(new Ostrel.Car { aiControl = true });
+            e.AddComponent(new DestructibleObject { FracturedObject = new Template("Wreck", ww => ww.CreateEntity("Wreck")) });
+            return e;
+        });
+        var manager = world.CreateEntity("Paths").AddComponent(new Ostrel.PathManager
+        {
+            _spawnCars = true,
+            _respawnCars = true,
+            carPrefabs = [Box("Red"), Box("Blue")],
+            paths_Cars = [new Ostrel.Path { instance_Count = 5, waypoints = first }, new Ostrel.Path { instance_Count = 1, waypoints = second }],
+        });
+        manager.Spawned += (e, _) => made.Add(e.Name);
+        fx.Host.Frame();
+        Assert.Single(made);
+        fx.Host.Seconds(0.25);
+        Assert.Equal(3, made.Count);
+        fx.Host.Seconds(0.5);
+        Assert.Equal(["Red", "Blue", "Red", "Blue", "Red", "Blue"], made);
+        var cars = world.FindObjectsOfType<Ostrel.Car>();
+        Assert.Equal(3, cars.Count(c => c.currentPath!.waypoints == first));
+        Assert.Equal(3, cars.Count(c => c.currentPath!.waypoints == second));
+        // Never on the end of a path: every car faces along a segment to a waypoint ahead.
+        Assert.All(cars, c => Assert.NotNull(c.CurrentWaypoint));
+
+        var blue = cars.Where(c => c.Name == "Blue" && c.currentPath!.waypoints == second).First();
+        var destructible = blue.GetComponent<DestructibleObject>()!;
+        destructible.DestroyObjectInstantly();
+        destructible.DestroyObjectInstantly();
+        fx.Host.Seconds(0.5);
+        Assert.Equal(7, made.Count);
+        Assert.Equal("Red", made[^1]);
+        Assert.Single(fx.Lines.Messages, m => m == "Respawn car");
+        var replacement = world.FindObjectsOfType<Ostrel.Car>().Single(c => c.Entity.Name == "Red" && !cars.Contains(c));
+        Assert.Same(first, replacement.currentPath!.waypoints);
+    }
+
+    [Fact]
+    public void A_pedestrian_walks_its_path_to_the_end_and_stops_and_an_empty_entry_leaves_it_standing()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var path = new Ostrel.Path { waypoints = Line(world, new(0f, 0f, 0f), new(0f, 0f, 6f), new(4f, 0f, 10f)) };
+        var walker = world.Instantiate(TrafficTemplates.Pedestrian, new Vector3(0f, 0f, 0f), Quaternion.Identity);
+        var ped = walker.GetComponent<PedController>()!;
+        ped.Setup(path, 0);
+        Assert.Same(path.waypoints[1], ped.CurrentWaypoint);
+        fx.Host.Seconds(12);
+        Assert.Null(ped.CurrentWaypoint);
+        Assert.True(Vector3.Distance(walker.Transform.Position with { Y = 0f }, new Vector3(4f, 0f, 10f)) < 2f);
+        Assert.True(new Vector2(ped.getRigidbody!.Velocity.X, ped.getRigidbody.Velocity.Z).Length() < 0.05f);
+
+        var lost = world.Instantiate(TrafficTemplates.Pedestrian, new Vector3(20f, 0f, 0f), Quaternion.Identity).GetComponent<PedController>()!;
+        lost.Setup(new Ostrel.Path { waypoints = [null!] }, 0);
+        fx.Host.Seconds(1);
+        Assert.True(fx.Lines.Contains("here"));
+        Assert.Null(lost.CurrentWaypoint);
+        Assert.True(Vector3.Distance(lost.Transform.Position with { Y = 0f }, new Vector3(20f, 0f, 0f)) < 0.2f);
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_traffic_car_brakes_for_an_obstacle_ahead_but_not_for_a_trigger_or_its_own_colliders()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var path = new Ostrel.Path { waypoints = Line(world, new(0f, 0f, 0f), new(0f, 0f, 150f), new(0f, 0f, 300f)) };
+        var car = world.Instantiate(TrafficTemplates.Cars(night: false)[1], new Vector3(0f, 0.1f, 0f), Quaternion.Identity).GetComponent<Ostrel.Car>()!;
+        car.Setup(path, 0);
+        fx.Host.Seconds(1);
+        Assert.False(car.getCarHitDetection!.hitPreventing);
+        Assert.False(car.brake);
+
+        var wall = world.CreateEntity("Crate");
+        wall.Transform.Position = car.Transform.Position + new Vector3(0f, 1f, 9f);
+        var box = wall.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(6f, 2f, 0.5f);
+            c.IsTrigger = true;
+        });
+        wall.AddComponent<RigidBody>(b => b.Mass = 500f);
+        fx.Host.Frames(3);
+        Assert.False(car.getCarHitDetection.hitPreventing);
+
+        box.IsTrigger = false;
+        fx.Host.Frames(3);
+        Assert.True(car.getCarHitDetection.hitPreventing);
+        Assert.True(car.brake);
+        var rear = car.wheels.Where(w => w.handbraked).ToList();
+        Assert.NotEmpty(rear);
+        Assert.All(rear, w => Assert.Equal(car.handbrakes, w.wCollider!.BrakeTorque));
+        // The drive is not cut while braking.
+        Assert.All(car.wheels.Where(w => w.powered), w => Assert.True(w.wCollider!.MotorTorque > 0f));
+        fx.Host.Seconds(3);
+        Assert.True(car.getRigidbody!.Velocity.Length() < 0.5f);
+        Assert.True(car.Transform.Position.Z < wall.Transform.Position.Z - 1f);
+    }
+
+    [Fact]
+    public void Two_hits_in_one_step_kill_once_one_ragdoll_one_explosion()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var ped = world.Instantiate(TrafficTemplates.Pedestrian, new Vector3(0f, 0f, 0f), Quaternion.Identity).GetComponent<PedController>()!;
+        var car = world.Instantiate(TrafficTemplates.Cars(night: false)[0], new Vector3(20f, 0.1f, 0f), Quaternion.Identity).GetComponent<Ostrel.Car>()!;
+        var deaths = 0;
+        var explosions = 0;
+        ped.Died += _ => deaths++;
+        car.Exploded += _ => explosions++;
+        fx.Host.Frame();
+        ped.OnDamage(60);
+        Assert.Equal(40, ped.hitPoints);
+        ped.OnDamage(40);
+        ped.OnDamage(100);
+        car.OnDamage(100);
+        car.OnDamage(100);
+        fx.Host.Frames(2);
+        Assert.Equal(1, deaths);
+        Assert.Equal(1, explosions);
+        Assert.Single(world.FindObjectsOfType<Ragdoll>());
+        Assert.Single(world.Roots(), e => e.Name == "Car Explosion");
+        Assert.Empty(world.FindObjectsOfType<PedController>());
+        Assert.Empty(world.FindObjectsOfType<Ostrel.Car>());
+    }
+
+    [Theory]
+    [InlineData(1.0, 10f, true, false, false)]   // north-south green
+    [InlineData(13.0, 5f, true, false, false)]   // amber, too close to stop: drive on
+    [InlineData(13.0, 12f, true, false, true)]   // amber with room: stop
+    [InlineData(20.0, 12f, true, false, true)]   // red
+    [InlineData(20.0, 30f, true, false, false)]  // red but not yet near the line
+    [InlineData(20.0, 12f, false, false, false)] // east-west has green then
+    [InlineData(1.0, 10f, true, true, true)]     // green but someone on the crossing ahead
+    public void Traffic_waits_at_a_red_light_and_for_a_crossing_in_use(double time, float distance, bool northSouth, bool crossingInUse, bool hold)
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var stop = world.CreateEntity("Stop").AddComponent(new Waypoint { SignalJunction = 3, SignalNorthSouth = northSouth, KeepClearCrossing = 1 });
+        var watch = world.CreateEntity("Watch").AddComponent(new TrafficWatch { Count = 4 });
+        if (crossingInUse)
+        {
+            watch.Occupy(1);
+        }
+
+        Assert.Equal(hold, TrafficDriver.MustHold(stop, distance, time, crossingInUse ? watch : null));
+    }
+
+    [Fact]
+    public void A_scare_sends_pedestrians_within_reach_running_away_and_leaves_the_others_walking()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var panic = world.CreateEntity("Panic").AddComponent<CityPanic>();
+        var near = world.Instantiate(TrafficTemplates.Pedestrian, new Vector3(10f, 0f, 0f), Quaternion.Identity).GetComponent<PedestrianSense>()!;
+        var far = world.Instantiate(TrafficTemplates.Pedestrian, new Vector3(80f, 0f, 0f), Quaternion.Identity).GetComponent<PedestrianSense>()!;
+        fx.Host.Frames(3);
+        panic.Raise(Vector3.Zero, CityPanic.ShotReach);
+        fx.Host.Seconds(1);
+        Assert.True(near.Fleeing);
+        Assert.False(far.Fleeing);
+        Assert.True(near.Transform.Position.X > 13f, $"ran only to {near.Transform.Position}");
+        fx.Host.Seconds(PedestrianSense.FleeSeconds);
+        Assert.False(near.Fleeing);
+    }
+
+    [Theory]
+    [InlineData(20.0, 8f, false)] // the crossed (north-south) street has red: walk
+    [InlineData(1.0, 8f, true)]   // it has green: wait at the kerb
+    [InlineData(1.0, 4f, false)]  // already on the road: finish crossing
+    public void Pedestrians_wait_at_the_kerb_while_the_crossed_street_has_green(double time, float fromFarKerb, bool wait)
+    {
+        using var fx = Ground();
+        var far = fx.World.CreateEntity("Far Kerb").AddComponent(new Waypoint { CrossingId = 0, CrossingLength = 8f, CrossingHasLights = true, CrossingStreetNorthSouth = true });
+        Assert.Equal(wait, PedestrianSense.MustWait(far, new Vector3(fromFarKerb, 0f, 0f), time));
+    }
+}
+
