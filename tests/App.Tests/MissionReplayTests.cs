@@ -28,4 +28,18 @@ public sealed class MissionReplayTests
         Assert.Single(analytics, l => l.Contains("\"MissionStarted\":\"0\"", StringComparison.Ordinal));
         Assert.Single(analytics, l => l.Contains("\"MissionStarted\":\"1\"", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task The_first_mission_plays_in_the_city_from_a_fresh_data_folder()
+    {
+        using var folder = new TempFolder();
+        var result = await GameProcess.RunAsync(["--scene", "City", "--headless", "--replay", ReplayFiles.Find("first-mission-city.txt"), "--data-dir", folder.Path]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.DoesNotContain("[error]", result.Output);
+        var analytics = await File.ReadAllLinesAsync(folder.File("analytics.jsonl"), TestContext.Current.CancellationToken);
+        Assert.Single(analytics, l => l.Contains("\"MissionCompleted\":\"0\"", StringComparison.Ordinal));
+        using var store = KeyValueStore.Open(folder.File("progress.db"), new Logger());
+        Assert.Equal(1, store.GetInt("CURRENT_MISSION_INDEX", -1));
+    }
 }

@@ -42,11 +42,14 @@ public class VehicleSetUp : Component
     /// <summary>Frame of the last exit: the key that got out does not also get back in.</summary>
     public long ExitedFrame { get; private set; } = -1;
 
+    private AdditionalFiles.Scripts.Game.MissionFolder.VehicleZoneReporter? _zoneReporter;
+
     protected override void OnStarted() => StartSetUp();
 
     // The enter-vehicle key (E or F) also gets out, from the frame after the one that got in.
     protected override void OnUpdate()
     {
+        AdditionalFiles.Scripts.Game.MissionFolder.VehicleZoneReporter.Sync(Entity, ref _zoneReporter, IsAboard);
         if (IsAboard && World.Clock.FrameCount > EnteredFrame && KeshInput.GetButtonDown(KeshInput.Buttons.EnterVehicleButton))
         {
             RequestExit();

@@ -5,6 +5,10 @@ using Quelmar.Engine;
 /// every start draws the scene at that size divided by <see cref="ResolutionQuality"/> and stretches it over the
 /// window (the window's own mode and size stay as they are).
 /// </summary>
+/// <remarks>
+/// The player's render-scale setting multiplies this: the renderer draws at this fraction times the setting, so
+/// lowering either one lowers the picture and neither undoes the other.
+/// </remarks>
 public sealed class PixelQualityScale : Component
 {
     public const string WidthKey = "screenresolutionWid";
@@ -15,6 +19,16 @@ public sealed class PixelQualityScale : Component
 
     /// <summary>The size drawn at: each side divided by the quality (a divisor of 0 or less counts as 1), at least one pixel.</summary>
     public (int Width, int Height) RenderSize { get; private set; }
+
+    /// <summary>The fraction of the window this scale draws at before the player's setting (1 until started).</summary>
+    public float Fraction { get; private set; } = 1f;
+
+    /// <summary>The scene's fraction: its scale's, or 1 in a scene without one.</summary>
+    public static float SceneFraction(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.FindObjectOfType<PixelQualityScale>() is { } scale ? scale.Fraction : 1f;
+    }
 
     public static (int Width, int Height) Scaled(int width, int height, float quality)
     {
@@ -28,7 +42,8 @@ public sealed class PixelQualityScale : Component
         RenderSize = Scaled(width, height, ResolutionQuality);
         // The renderer takes a fraction of the window: the stored size over the window's width.
         var window = World.ScreenWidth > 0 ? World.ScreenWidth : width;
-        World.Rendering.ResolutionScale = window > 0 ? (float)RenderSize.Width / window : 1f;
+        Fraction = window > 0 ? (float)RenderSize.Width / window : 1f;
+        World.Rendering.ResolutionScale = Fraction * Quelmar.Menu.GameSettings.Of(World).RenderScale;
         World.Log.Info("Resolution: Width: " + width + "Height: " + height);
     }
 

@@ -169,6 +169,24 @@ public sealed class CityComponentsTests
         Assert.True(fx.Lines.Contains(LogLevel.Warning, "is not a size"));
     }
 
+    [Fact]
+    public void The_players_render_scale_multiplies_the_scenes_pixel_quality_whichever_comes_last()
+    {
+        using var fx = new GameHost();
+        fx.World.ScreenWidth = 1280;
+        fx.World.ScreenHeight = 720;
+        var settings = Quelmar.Menu.GameSettings.Of(fx.World);
+        settings.RenderScale = 0.8f;
+        fx.Scene("Scale", world => world.CreateEntity("Scale").AddComponent(new PixelQualityScale { ResolutionQuality = 2f }));
+        fx.Start("Scale");
+        Assert.Equal(0.4f, fx.World.Rendering.ResolutionScale, 3);
+
+        // Changing the setting in the pause menu keeps the scene's half.
+        settings.RenderScale = 0.6f;
+        settings.Apply(fx.World);
+        Assert.Equal(0.3f, fx.World.Rendering.ResolutionScale, 3);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quelmar.CityMap;
 using Quelmar.Content.City;
+using Quelmar.Content.Missions;
+using Quelmar.Content.Offers;
 using Quelmar.Content.Models;
 using Quelmar.Engine.Rendering;
 using Quelmar.Game.Tests.Support;
@@ -11,7 +13,7 @@ namespace Quelmar.Game.Tests.City;
 
 public sealed class CitySceneTests
 {
-    private static GameHost StartCity(string? variant, int gun = 0)
+    internal static GameHost StartCity(string? variant, int gun = 0, int car = 0)
     {
         var fx = new GameHost();
         if (variant != null)
@@ -20,8 +22,11 @@ public sealed class CitySceneTests
         }
 
         fx.Store.SetInt(ProgressKeys.GunIndex, gun);
+        fx.Store.SetInt(ProgressKeys.CarIndex, car);
         fx.Store.SetInt(ProgressKeys.CharacterIndex, 2);
         fx.Store.SetInt(ProgressKeys.PetIndex, 1);
+        MissionTemplates.Register(fx.World, new SpeakerPortraits(CityStory.Speakers));
+        OfferTemplates.Register(fx.World);
         CityScene.Register(fx.World);
         fx.Start(CityScene.SceneName);
         fx.Host.Seconds(1.5);

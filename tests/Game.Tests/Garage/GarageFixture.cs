@@ -36,6 +36,9 @@ internal sealed class GarageFixture : IDisposable
 
         Catalog = new GarageCatalog();
         Host.Scene(GarageScene.SceneName, w => Parts = GarageScene.Build(w, Catalog, Showroom));
+        // The city's missions and offers build from the templates the game registers.
+        Quelmar.Content.Missions.MissionTemplates.Register(World, new Quelmar.Content.Missions.SpeakerPortraits(Quelmar.Content.Missions.CityStory.Speakers));
+        Quelmar.Content.Offers.OfferTemplates.Register(World);
         CityScene.Register(World);
         Quelmar.Content.Levels.LevelSandboxScene.Register(World);
     }

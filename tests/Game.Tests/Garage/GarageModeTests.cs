@@ -1,6 +1,7 @@
 using Quelmar.Content.City;
 using Quelmar.Content.Garage;
 using Quelmar.Engine.Ui;
+using Quelmar.Menu;
 using Quelmar.Scenes;
 
 namespace Quelmar.Game.Tests.Garage;
@@ -32,12 +33,13 @@ public sealed class GarageModeTests
 
         // Pause (top left), then back to the garage from the pause window.
         fx.Click(fx.World.Find("Pause")!.GetComponent<Button>()!);
-        Assert.True(fx.World.FindObjectOfType<CityPause>()!.IsOpen);
-        Assert.Equal(0f, fx.World.Clock.TimeScale);
+        Assert.True(fx.World.FindObjectOfType<PauseMenu>()!.IsOpen);
+        Assert.True(fx.World.Clock.Paused);
         fx.World.Find("SceneFlow")!.GetComponent<SceneTransition>()!.ShowInterstitialBetweenTransition = false;
         fx.Click(fx.World.Find("Garage")!.GetComponent<Button>()!);
         Assert.True(fx.Host.RunUntilActive(GarageScene.SceneName, 200));
         Assert.Equal(1f, fx.World.Clock.TimeScale);
+        Assert.False(fx.World.Clock.Paused);
         fx.Frames(2);
         Assert.True(fx.Parts.Play.Entity.ActiveSelf);
         Assert.False(fx.Parts.ModeWindow.Entity.ActiveSelf);

@@ -12,6 +12,7 @@ internal sealed class VehicleSandboxFixture : IDisposable
         var log = new Logger();
         log.AddSink(Lines);
         Host = new HeadlessHost(log: log);
+        Quelmar.Content.Offers.OfferTemplates.Register(World);
         World.Scenes.Register(VehicleSandboxScene.SceneName, _ => Install = VehicleSandboxScene.Build(World, touchControls: false));
         World.Scenes.Load(VehicleSandboxScene.SceneName);
         Host.Frames(3);

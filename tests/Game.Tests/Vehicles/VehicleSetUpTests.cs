@@ -33,11 +33,11 @@ public sealed class VehicleSetUpTests
     {
         using var f = new VehicleSandboxFixture();
         var zone = Zone(f.Tank);
-        var offer = (VehicleOfferPlaceholder)zone.vehiclePopUp!;
+        var offer = (TankPopUp)zone.vehiclePopUp!;
 
         f.PlaceCharacter(VehicleSandboxScene.TankZone);
         Assert.True(Stack.AlreadyInStack(offer));
-        Assert.True(offer.IsShown);
+        Assert.Same(offer, UIPopUpsController.instance!.currentUI);
         Assert.True(zone._vehicleButton!.Entity.ActiveSelf);
 
         // A mission entry comes on top; leaving the zone must not close it.
@@ -61,13 +61,14 @@ public sealed class VehicleSetUpTests
         using var f = new VehicleSandboxFixture();
         var heliZone = Zone(f.Helicopter);
         f.PlaceCharacter(VehicleSandboxScene.TankZone);
-        var offer = (VehicleOfferPlaceholder)Zone(f.Tank).vehiclePopUp!;
+        var offer = (TankPopUp)Zone(f.Tank).vehiclePopUp!;
+        Assert.Same(PlayerActionState.instance, offer._tankSetUp);
 
-        offer.Accept();
+        // What the paid video's success runs.
+        offer.EnterTank();
         f.Host.Frames(2);
 
         Assert.Equal(PlayerState.DrivingTank, PlayerActionState.Current);
-        Assert.False(Stack.AlreadyInStack(offer));
         // Another vehicle cannot be called from inside this one.
         heliZone.TriggerPopUp();
         Assert.False(Stack.AlreadyInStack(heliZone.vehiclePopUp!));

@@ -58,6 +58,8 @@ public sealed partial class Vehicle : Component
     public Vector3 OverturnedCheckScale = new(0.5f);
     public bool IsOverturned;
     public bool IsOn;
+
+    private AdditionalFiles.Scripts.Game.MissionFolder.VehicleZoneReporter? _zoneReporter;
     public bool OnFloor;
     public bool ControllRotation;
     public bool GenerateOnStart;
@@ -177,6 +179,7 @@ public sealed partial class Vehicle : Component
             }
         }
 
+        AdditionalFiles.Scripts.Game.MissionFolder.VehicleZoneReporter.Sync(Entity, ref _zoneReporter, IsOn);
         CheckGround(dt);
         CheckOverturn(dt);
         ReadInput();

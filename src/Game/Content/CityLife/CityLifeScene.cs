@@ -31,7 +31,7 @@ public static class CityLifeScene
 
     public static void Build(World world)
     {
-        CityScene.Build(world);
+        CityScene.Build(world, play: false);
         var spawn = CityScene.Layout.Places.Spawn;
         var player = BuildPlayer(world, spawn.Position, spawn.Rotation);
         var eye = world.CreateEntity("Kit Camera");

@@ -1,5 +1,8 @@
 using System.Numerics;
+using AdditionalFiles.Scripts.Game.MissionFolder;
+using AdditionalFiles.Scripts.UI;
 using Quelmar.Content.Models;
+using Quelmar.Content.Offers;
 using Quelmar.Engine;
 using Quelmar.Engine.Physics;
 using Quelmar.Engine.Rendering;
@@ -20,6 +23,8 @@ public sealed class VehicleInstall
     private readonly GameManagerAndUI? _playerHud;
     private readonly VehicleHudParts _hud;
     private readonly Text _entryHint;
+    private readonly PlayerActionState _state;
+    private readonly UIFactory _offers;
 
     private VehicleInstall(World world, ThirdPersonController player, GameManagerAndUI? playerHud)
     {
@@ -28,7 +33,8 @@ public sealed class VehicleInstall
         _playerHud = playerHud;
         VehicleLayers.Setup(world);
         var services = world.CreateEntity("Vehicles");
-        services.AddComponent<PlayerActionState>();
+        _state = services.AddComponent(new PlayerActionState { _player = player });
+        _offers = new UIFactory(world);
         UIPopUpsController.Ensure(player.Entity);
 
         Pool = TankParts.Pool(world);
@@ -57,16 +63,25 @@ public sealed class VehicleInstall
     {
         var design = CarDesigns.All[Models.ModelRow.Checked(carIndex, CarDesigns.All.Count, "car")];
         var car = Vehicles.KitVehicles.Car(_world, design, position, rotation);
-        KitVehicles.Add(car);
-        return car;
+        return Add(car);
     }
 
     public Vehicle Motorcycle(Vector3 position, Quaternion rotation, Color paint)
     {
         var bike = Vehicles.KitVehicles.Motorcycle(_world, paint, position, rotation);
-        KitVehicles.Add(bike);
-        return bike;
+        return Add(bike);
     }
+
+    private Vehicle Add(Vehicle vehicle)
+    {
+        KitVehicles.Add(vehicle);
+        Reporter(vehicle.Entity);
+        vehicle.Entity.AddComponent(new ParkedVehicleRest { Vehicle = vehicle, Player = _player.Transform });
+        return vehicle;
+    }
+
+    /// <summary>A reach-target counts when the player drives into it: the vehicle enables this while driven.</summary>
+    private static void Reporter(Entity body) => body.AddComponent<VehicleZoneReporter>().Enabled = false;
 
     /// <summary>
     /// The tank at <paramref name="position"/>; with <paramref name="zoneCentre"/> its zone there pushes the offer,
@@ -79,7 +94,8 @@ public sealed class VehicleInstall
         _hud.TankExit.OnClick.Add(() => tank.ExitVehicle());
         Wire(tank, _hud.TankControls);
         _hud.Hud.Tank = tank;
-        Finish(tank, "TANK", "Tank", "Take the army's tank: tracks that turn on the spot, a turret that follows your aim and shells that blow things apart.", zoneCentre, directEntry, "Press [E] to drive the tank");
+        _state._tank = tank;
+        Finish(tank, "TANK", "Tank", zoneCentre, directEntry, "Press [E] to drive the tank");
         return tank;
     }
 
@@ -89,7 +105,8 @@ public sealed class VehicleInstall
         Wire(helicopter, _hud.HelicopterControls);
         helicopter.Entity.AddComponent(new HelicopterGroundCheck { exitButton = _hud.HelicopterExit, rayLength = 2.5f });
         _hud.Hud.Helicopter = helicopter.GetComponent<HelicopterController>();
-        Finish(helicopter, "HELICOPTER", "Helicopter", "Fly over the city: climb, hover and land anywhere flat. Get out once you are back near the ground.", zoneCentre, directEntry, "Press [E] to fly the helicopter");
+        _state._helicopter = helicopter;
+        Finish(helicopter, "HELICOPTER", "Helicopter", zoneCentre, directEntry, "Press [E] to fly the helicopter");
         return helicopter;
     }
 
@@ -104,8 +121,9 @@ public sealed class VehicleInstall
         setUp.characterModel = _player.Entity;
     }
 
-    private void Finish(VehicleSetUp setUp, string button, string name, string pitch, Vector3? zoneCentre, bool directEntry, string hint)
+    private void Finish(VehicleSetUp setUp, string button, string name, Vector3? zoneCentre, bool directEntry, string hint)
     {
+        Reporter(setUp.Entity);
         if (zoneCentre is { } centre)
         {
             var zone = _world.CreateEntity(name + " Zone");
@@ -124,7 +142,9 @@ public sealed class VehicleInstall
             {
                 vehicleName = name,
                 _vehicleButton = _hud.ZoneButton(button),
-                vehiclePopUp = VehicleOfferWindow.Build(_world, _hud.Root, name, pitch, setUp),
+                vehiclePopUp = setUp is TankSetUp
+                    ? CityOffers.CreateVehicleOffer<TankPopUp>(_world, _offers, OfferTemplates.TankPopUpName, _state)
+                    : CityOffers.CreateVehicleOffer<HelicopterPopUp>(_world, _offers, OfferTemplates.HelicopterPopUpName, _state),
             });
         }
 

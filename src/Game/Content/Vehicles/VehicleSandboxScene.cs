@@ -11,7 +11,7 @@ namespace Quelmar.Content.Vehicles;
 /// <summary>
 /// The vehicles' test ground (scene "VehicleSandbox"): flat asphalt and grass with ramps, a wall to try the exit
 /// side against, crates that break, a kit car and a kit motorcycle, the tank and the helicopter (each entered
-/// with E when standing next to it), and a tank zone and a helicopter zone that put their offers on the stack.
+/// with E when standing next to it), and a tank zone and a helicopter zone that offer a ride for a video.
 /// </summary>
 public static class VehicleSandboxScene
 {
@@ -52,6 +52,13 @@ public static class VehicleSandboxScene
         Crates(world, material, new Vector3(8f, 0f, 30f));
         Crates(world, material, TankSpot + new Vector3(0f, 0f, 26f));
 
+        // Started on its own, the scene makes the analytics and advertising the zones' offers play their videos with.
+        if (!Quelmar.Analytics.FirebaseService.Instance.Exists())
+        {
+            world.CreateEntity("AppAnalytics").AddComponent<Quelmar.Analytics.FirebaseService>().Initialize();
+        }
+
+        world.CreateEntity("Services").AddComponent<Quelmar.Menu.StandaloneServices>(s => s.AdOverlay = static (w, ads) => Quelmar.Content.Ads.AdOverlayView.Create(w, ads));
         var player = PlayerCharacter.Build(world, PlayerStart, Quaternion.Identity);
         var install = VehicleInstall.Into(world, player, hud);
         install.Car(CarSpot, Quaternion.Identity, 1);

@@ -150,7 +150,8 @@ public sealed class GameSettings
         mixer.SetVolume(AudioGroup.Music, MusicVolume);
         mixer.SetVolume(AudioGroup.Effects, EffectsVolume);
         mixer.SetVolume(AudioGroup.Ui, EffectsVolume);
-        world.Rendering.ResolutionScale = RenderScale;
+        // The scene's own pixel quality (the city's) multiplies the player's setting.
+        world.Rendering.ResolutionScale = RenderScale * PixelQualityScale.SceneFraction(world);
         world.Rendering.ShadowsEnabled = Shadows;
         world.Rendering.ViewDistance = ViewDistance;
         var input = world.Input;

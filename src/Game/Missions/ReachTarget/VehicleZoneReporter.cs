@@ -13,6 +13,19 @@ public sealed class VehicleZoneReporter : Component
     /// <summary>The player it reports for; found in the scene when not set.</summary>
     public Player? _player;
 
+    /// <summary>
+    /// Called each frame by the vehicle on <paramref name="body"/>: its reporter (found once, none is fine) is enabled
+    /// exactly while <paramref name="driven"/>.
+    /// </summary>
+    public static void Sync(Entity body, ref VehicleZoneReporter? cache, bool driven)
+    {
+        cache ??= body.GetComponent<VehicleZoneReporter>();
+        if (cache != null && cache.Enabled != driven)
+        {
+            cache.Enabled = driven;
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Player.MissionObjectiveTag))

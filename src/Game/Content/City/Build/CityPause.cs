@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quelmar.Engine;
-using Quelmar.Engine.Input;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
+using Quelmar.Menu;
 using Quelmar.Scenes;
 using Quelmar.Content.Ui;
 using static Quelmar.Content.Ui.Look;
@@ -10,108 +10,35 @@ using static Quelmar.Content.Ui.Look;
 namespace Quelmar.Content.City;
 
 /// <summary>
-/// The city's pause window: Esc or the pause button (top left) stops the game's time and shows Continue and
-/// Garage; Esc again or Continue goes on; Garage goes back through the scene transition.
+/// The city's pause: the shared pause menu with its Garage entry (back through the scene transition) and the pause
+/// button top left; Quit asks first while a mission is under way.
 /// </summary>
-public sealed class CityPause : Component
+public static class CityPause
 {
-    public const int SortOrder = 500;
-
-    public Entity? Window;
-    public SceneLoader? Loader;
+    public const string ButtonName = "Pause";
 
     private static readonly Lazy<Picture> s_pauseIcon = new(() => PauseIcon(96));
 
-    private readonly List<Component> _held = [];
-    private float _timeScale = 1f;
-
-    public bool IsOpen => Window != null && Window.ActiveSelf;
-
-    public static CityPause Build(World world, SceneLoader loader)
+    public static PauseMenu Build(World world, SceneLoader loader, Func<bool> missionUnderWay)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var canvas = Canvas.Create(world, "Pause UI", SortOrder);
-        var pause = canvas.Entity.AddComponent(new CityPause { Loader = loader });
-        RoundButton(canvas.Transform, "Pause", s_pauseIcon.Value, Anchor.TopLeft, new Vector2(110f, -230f), 110f, pause.Open);
-        var window = Widgets.Rect(canvas.Transform, "Pause Window").Stretch();
-        Dim(window.Transform);
-        var card = Card(window.Transform, "Card", "PAUSED", Anchor.Center, Vector2.Zero, new Vector2(720f, 460f));
-        StyledButton(card.Transform, "Continue", ButtonStyle.Primary, "CONTINUE", null, Anchor.Center, new Vector2(0f, 10f), new Vector2(520f, 110f), pause.Close);
-        StyledButton(card.Transform, "Garage", ButtonStyle.Secondary, "GARAGE", Icons.ArrowLeft(), Anchor.Center, new Vector2(0f, -130f), new Vector2(520f, 110f), pause.GoToGarage);
-        window.Entity.SetActive(false);
-        pause.Window = window.Entity;
-        return pause;
-    }
-
-    public void Open()
-    {
-        if (IsOpen || Window == null)
+        ArgumentNullException.ThrowIfNull(loader);
+        var menu = PauseMenuView.Add(world, showGarage: true);
+        menu.QuitNeedsConfirmation = missionUnderWay;
+        menu.OnGarage.Add(() =>
         {
-            return;
-        }
-
-        // The camera pivot eases slow motion back every frame and the character still reads the mouse at a
-        // stopped clock: both rest while the window is open, or a click on Continue would fire. Resting the
-        // pivot ends any slow motion, so the clock is read and stopped after.
-        _held.Clear();
-        Hold(World.FindObjectOfType<CamPivotController>());
-        Hold(World.FindObjectOfType<ThirdPersonController>());
-        _timeScale = World.Clock.TimeScale;
-        World.Clock.TimeScale = 0f;
-        Window.SetActive(true);
+            // Slow motion must not follow the player into the garage.
+            world.Clock.TimeScale = 1f;
+            world.Clock.FixedDeltaTime = Clock.DefaultFixedDeltaTime;
+            loader.LoadGarage();
+        });
+        var canvas = Canvas.Create(world, "Pause Button", SortOrder);
+        RoundButton(canvas.Transform, ButtonName, s_pauseIcon.Value, Anchor.TopLeft, new Vector2(110f, -230f), 110f, menu.Open);
+        return menu;
     }
 
-    public void Close()
-    {
-        if (!IsOpen)
-        {
-            return;
-        }
-
-        Window!.SetActive(false);
-        foreach (var c in _held)
-        {
-            if (c.Exists())
-            {
-                c.Enabled = true;
-            }
-        }
-
-        _held.Clear();
-        World.Clock.TimeScale = _timeScale > 0f ? _timeScale : 1f;
-    }
-
-    public void GoToGarage()
-    {
-        Close();
-        World.Clock.TimeScale = 1f;
-        World.Clock.FixedDeltaTime = Clock.DefaultFixedDeltaTime;
-        Loader?.LoadGarage();
-    }
-
-    private void Hold(Component? c)
-    {
-        if (c != null && c.Enabled)
-        {
-            c.Enabled = false;
-            _held.Add(c);
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (World.Input.GetKeyDown(Key.Escape))
-        {
-            if (IsOpen)
-            {
-                Close();
-            }
-            else
-            {
-                Open();
-            }
-        }
-    }
+    /// <summary>With the HUD, under the dialogues and offers (their dim covers it) and the pause menu.</summary>
+    public const int SortOrder = 1;
 
     /// <summary>Two white bars, softened at their edges.</summary>
     private static Picture PauseIcon(int size)

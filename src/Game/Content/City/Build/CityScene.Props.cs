@@ -55,6 +55,9 @@ public static partial class CityScene
                         c.Center = new Vector3(0f, 1.3f, 0f);
                     });
                     break;
+                case PropKind.ParkedCar when IsKitDriveway(p.Position):
+                    // A kit car the player can take stands here instead (CityScene.Play.cs).
+                    break;
                 case PropKind.ParkedCar:
                     var car = Instance(b, target.Parent, "Parked Car", cars[p.Variant % cars.Length] ??= ShowcaseModels.Car(ShowcaseModels.Paints[p.Variant % cars.Length]), p.Position, rotation, 1f);
                     car.Tag = "Car";

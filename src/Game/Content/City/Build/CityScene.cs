@@ -57,7 +57,8 @@ public static partial class CityScene
         }
     }
 
-    public static void Build(World world, string? view = null)
+    /// <param name="play">False for a scene that brings its own player (the city-life kit's): no story, vehicles, offers or pause menu of the character's.</param>
+    public static void Build(World world, string? view = null, bool play = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         CharacterLayers.Setup(world);
@@ -110,7 +111,8 @@ public static partial class CityScene
         director.AddComponent(new SceneController { pl = player, ResetLevelWhenPressP = true, ExitGameWhenPressEsc = false });
         director.AddComponent(new GunsHolder { _thirdPersonController = player });
         director.AddComponent(new HideUI { target = hud.All_UI });
-        director.AddComponent(new FPSDisplay());
+        // Under the pause button: the mission panel holds the top left corner.
+        director.AddComponent(new FPSDisplay { startRect = new Rect(10f, 215f, 220f, 90f) });
         director.AddComponent(new PixelQualityScale());
         director.AddComponent(new StreetGraphView { Graph = Layout.Streets });
         director.AddComponent(new TrafficLightCycle { Lamps = b.SignalMaterials });
@@ -138,7 +140,18 @@ public static partial class CityScene
             directionalLight = sun,
             setNightOnEnable = night,
         });
-        CityPause.Build(world, flow.Loader);
+
+        // ---- Play: missions, vehicles, offers and ad breaks, pause menu and music (CityScene.Play.cs) ----
+        if (play)
+        {
+            InstallPlay(world, hud, player, flow.Loader);
+        }
+        else
+        {
+            CityPause.Build(world, flow.Loader, static () => false);
+        }
+        // ---- end of play ----
+
         world.Log.Info($"City: {Layout.Buildings.Count} buildings, {Layout.Props.Count} props, {Layout.Streets.Junctions.Count} junctions, variant {mode}");
         CityLife.CityTraffic.Install(world, Layout, mode);
     }
