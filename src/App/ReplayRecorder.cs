@@ -70,8 +70,10 @@ public sealed class ReplayRecorder : IDisposable
 
         try
         {
+            // A frame stalled longer (a busy machine, a window being dragged) is written at the longest a replay
+            // takes, so the file plays back; the clock steps at most a third of a second a frame either way.
             Span<char> text = stackalloc char[32];
-            seconds.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+            Math.Min(seconds, ReplayScript.MaxFrameTime).TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
             _writer.Write(frame);
             _writer.Write(" frame-time ");
             _writer.WriteLine(text[..length]);

@@ -123,10 +123,6 @@ public sealed class DesktopHost : IDisposable, IDisplay
     }
 
     /// <summary>Opens the window, or returns null (with the reason) when no window can be had, e.g. without a display.</summary>
-    // A stalled frame (a load, a debugger, a suspended machine) counts as one second: scaled time is cut at a third
-    // of that anyway, and a recording must hold only frame times a replay accepts.
-    private const double MaxFrameSeconds = 1.0;
-
     public static DesktopHost? TryOpen(DesktopHostOptions options, Logger log, out string failure)
     {
         if (!DisplayProbe.TryReach(out var unreachable, out var probe))
@@ -207,7 +203,9 @@ public sealed class DesktopHost : IDisposable, IDisplay
             var now = timer.Elapsed.TotalSeconds;
             var dt = _options.FrameTimes != null && _options.FrameTimes.TryGetValue(frame, out var replayed)
                 ? replayed
-                : _options.FixedDeltaTime ?? (frame == 0 ? 1.0 / 60.0 : Math.Min(now - last, MaxFrameSeconds));
+                : _options.FixedDeltaTime ?? (frame == 0 ? 1.0 / 60.0 : Math.Min(now - last, Quelmar.Engine.Input.ReplayScript.MaxFrameTime));
+            // A stalled frame (a load, a debugger, a suspended machine) counts as the longest a replay can step, so
+            // a recorded session plays back as it was played.
             last = now;
             _options.FrameTimed?.Invoke(frame, dt);
             if (screenshot != null && frame == frames - 1)

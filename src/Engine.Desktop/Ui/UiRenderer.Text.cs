@@ -9,7 +9,7 @@ public sealed partial class UiRenderer
 {
     private void DrawText(Text text, in ScreenMap map, Color tint, float groupAlpha)
     {
-        if (text.Content.Length == 0)
+        if (text.Characters.IsEmpty)
         {
             return;
         }
@@ -27,17 +27,17 @@ public sealed partial class UiRenderer
         if (text.Shadow)
         {
             var shadow = text.ShadowColor;
-            DrawGlyphs(text.Content, lines, text.Style, size, atlas, map, shadow with { A = shadow.A * color.A }, text.ShadowOffset);
+            DrawGlyphs(text.Characters, lines, text.Style, size, atlas, map, shadow with { A = shadow.A * color.A }, text.ShadowOffset);
         }
 
-        DrawGlyphs(text.Content, lines, text.Style, size, atlas, map, color, Vector2.Zero);
+        DrawGlyphs(text.Characters, lines, text.Style, size, atlas, map, color, Vector2.Zero);
     }
 
     /// <summary>
     /// Glyph quads along each line. Pens advance by the layout's widths; bitmaps come from the atlas, snapped to
     /// whole screen pixels when the text lies flat and unturned, which keeps small text sharp.
     /// </summary>
-    private void DrawGlyphs(string content, ReadOnlySpan<TextLine> lines, FontStyle style, float size, FontAtlas atlas, in ScreenMap map, Color color, Vector2 offset)
+    private void DrawGlyphs(ReadOnlySpan<char> content, ReadOnlySpan<TextLine> lines, FontStyle style, float size, FontAtlas atlas, in ScreenMap map, Color color, Vector2 offset)
     {
         var k = size / atlas.PixelSize;
         var pad = atlas.GlyphPadding;

@@ -34,6 +34,7 @@ public sealed class InputSystem
     private readonly List<InputEvent> _events = [];
     private readonly List<Touch> _touches = [];
     private readonly List<PointerState> _pointers = [];
+    private readonly List<PointerState> _sparePointers = [];
     private readonly Dictionary<string, float> _smoothed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private Vector2 _mousePosition;
@@ -446,6 +447,7 @@ public sealed class InputSystem
             if (p.Released)
             {
                 _pointers.RemoveAt(i);
+                _sparePointers.Add(p);
             }
             else
             {
@@ -501,7 +503,22 @@ public sealed class InputSystem
                 return;
             }
 
-            p = new PointerState { Key = key, Position = position, Began = true };
+            // Released states are reused: a click a frame would otherwise leave one behind.
+            if (_sparePointers.Count > 0)
+            {
+                p = _sparePointers[^1];
+                _sparePointers.RemoveAt(_sparePointers.Count - 1);
+                p.Delta = Vector2.Zero;
+                p.Released = false;
+            }
+            else
+            {
+                p = new PointerState();
+            }
+
+            p.Key = key;
+            p.Position = position;
+            p.Began = true;
             _pointers.Add(p);
         }
 

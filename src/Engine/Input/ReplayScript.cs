@@ -15,6 +15,9 @@ public static class ReplayScript
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
+    /// <summary>The longest frame time a script may give, in seconds.</summary>
+    public const double MaxFrameTime = 1;
+
     /// <summary>The last frame a script may name: 1,000 hours at 60 frames a second.</summary>
     public const long MaxFrame = 216_000_000;
 
@@ -114,7 +117,7 @@ public static class ReplayScript
         switch (parts[1])
         {
             case "frame-time":
-                if (args.Length != 1 || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
+                if (args.Length != 1 || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > MaxFrameTime)
                 {
                     seconds = 0;
                     return "expected a frame time of more than 0 and at most 1 second";

@@ -9,21 +9,69 @@ namespace Quelmar.Engine.Ui;
 /// </summary>
 /// <remarks>
 /// Lines are laid out with the world's <see cref="UiSystem.TextMeasurer"/> and kept until the content, the size,
-/// the style, the rect or the measurer changes, so a text that stays the same costs nothing per frame.
+/// the style, the rect or the measurer changes, so a text that stays the same costs nothing per frame. A reading
+/// that changes often (ammunition, a timer) is written with <see cref="SetCharacters"/>, which copies into a
+/// buffer the widget keeps instead of taking a new string each time.
 /// Labels let pointers through by default (<see cref="RaycastTarget"/> false).
 /// </remarks>
 public sealed class Text : Graphic
 {
     private readonly List<TextLine> _lines = [];
-    private string _content = string.Empty;
+    private string? _content = string.Empty;
+    private char[] _buffer = [];
+    private int _bufferLength;
+    private int _version;
     private float _fontSize = 28f;
     private LayoutKey _layoutKey;
     private bool _layoutValid;
 
+    /// <summary>The text as a string; after <see cref="SetCharacters"/> it is made once, when first asked for.</summary>
     public string Content
     {
-        get => _content;
-        set => _content = value ?? string.Empty;
+        get => _content ??= new string(_buffer, 0, _bufferLength);
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, _content) && !Characters.SequenceEqual(value))
+            {
+                _version++;
+            }
+
+            _content = value;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> Characters => _content is { } content ? content : _buffer.AsSpan(0, _bufferLength);
+
+    /// <summary>Changes whenever the characters do; layouts drawn from the text key on it.</summary>
+    public int Version => _version;
+
+    /// <summary>
+    /// Shows a copy of <paramref name="characters"/> (e.g. formatted into a stack buffer) kept in the widget's own
+    /// buffer, which grows only when a longer text comes; the same characters again change nothing.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        if (_buffer.Length < characters.Length)
+        {
+            var grown = new char[Math.Max(characters.Length, _buffer.Length * 2)];
+            characters.CopyTo(grown);
+            _buffer = grown;
+        }
+        else
+        {
+            characters.CopyTo(_buffer);
+        }
+
+        _bufferLength = characters.Length;
+        _content = null;
+        _version++;
     }
 
     /// <summary>Height of a line box in canvas units.</summary>
@@ -60,7 +108,7 @@ public sealed class Text : Graphic
         {
             var measurer = Measurer;
             var widest = 0f;
-            var span = _content.AsSpan();
+            var span = Characters;
             while (true)
             {
                 var nl = span.IndexOf('\n');
@@ -97,10 +145,10 @@ public sealed class Text : Graphic
     public ReadOnlySpan<TextLine> GetLines()
     {
         var size = EffectiveFontSize;
-        var key = new LayoutKey(_content, size, Style, Wrap, Alignment, LineSpacing, RectTransform.Rect, Measurer);
+        var key = new LayoutKey(_version, size, Style, Wrap, Alignment, LineSpacing, RectTransform.Rect, Measurer);
         if (!_layoutValid || !key.Equals(_layoutKey))
         {
-            TextLayout.Lay(_content, key.Measurer, Style, size, LineSpacing, Wrap, Alignment, key.Rect, _lines);
+            TextLayout.Lay(Characters, key.Measurer, Style, size, LineSpacing, Wrap, Alignment, key.Rect, _lines);
             _layoutKey = key;
             _layoutValid = true;
         }
@@ -110,5 +158,5 @@ public sealed class Text : Graphic
 
     private ITextMeasurer Measurer => Entity.World.Ui.TextMeasurer;
 
-    private readonly record struct LayoutKey(string Content, float Size, FontStyle Style, bool Wrap, TextAlignment Alignment, float Spacing, Rect Rect, ITextMeasurer Measurer);
+    private readonly record struct LayoutKey(int Version, float Size, FontStyle Style, bool Wrap, TextAlignment Alignment, float Spacing, Rect Rect, ITextMeasurer Measurer);
 }

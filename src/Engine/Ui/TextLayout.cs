@@ -3,14 +3,15 @@ namespace Quelmar.Engine.Ui;
 /// <summary>Greedy line breaking and alignment of a text widget's content.</summary>
 internal static class TextLayout
 {
-    public static void Lay(string content, ITextMeasurer measurer, FontStyle style, float size, float spacing, bool wrap, TextAlignment alignment, Rect rect, List<TextLine> lines)
+    public static void Lay(ReadOnlySpan<char> content, ITextMeasurer measurer, FontStyle style, float size, float spacing, bool wrap, TextAlignment alignment, Rect rect, List<TextLine> lines)
     {
         lines.Clear();
         var maxWidth = wrap ? rect.Width : float.PositiveInfinity;
         var start = 0;
         while (true)
         {
-            var nl = content.IndexOf('\n', start);
+            var nl = content[start..].IndexOf('\n');
+            nl = nl < 0 ? -1 : start + nl;
             var end = nl < 0 ? content.Length : nl;
             BreakParagraph(content, start, end, measurer, style, size, maxWidth, lines);
             if (nl < 0)
@@ -24,7 +25,7 @@ internal static class TextLayout
         Align(lines, size, spacing, alignment, rect);
     }
 
-    private static void BreakParagraph(string s, int start, int end, ITextMeasurer m, FontStyle style, float size, float maxWidth, List<TextLine> lines)
+    private static void BreakParagraph(ReadOnlySpan<char> s, int start, int end, ITextMeasurer m, FontStyle style, float size, float maxWidth, List<TextLine> lines)
     {
         var lineStart = start;
         var lineWidth = 0f;
@@ -43,18 +44,15 @@ internal static class TextLayout
 
                 breakAt = pos;
                 widthAtBreak = lineWidth;
-                lineWidth += m.Measure(s.AsSpan(pos, spacesEnd - pos), style, size);
+                lineWidth += m.Measure(s.Slice(pos, spacesEnd - pos), style, size);
                 pos = spacesEnd;
                 continue;
             }
 
-            var wordEnd = s.IndexOf(' ', pos, end - pos);
-            if (wordEnd < 0)
-            {
-                wordEnd = end;
-            }
+            var wordEnd = s.Slice(pos, end - pos).IndexOf(' ');
+            wordEnd = wordEnd < 0 ? end : pos + wordEnd;
 
-            var word = m.Measure(s.AsSpan(pos, wordEnd - pos), style, size);
+            var word = m.Measure(s.Slice(pos, wordEnd - pos), style, size);
             if (lineWidth + word <= maxWidth)
             {
                 lineWidth += word;
@@ -84,7 +82,7 @@ internal static class TextLayout
             var k = pos;
             while (k < wordEnd)
             {
-                var w = m.Measure(s.AsSpan(k, 1), style, size);
+                var w = m.Measure(s.Slice(k, 1), style, size);
                 if (k > lineStart && lineWidth + w > maxWidth)
                 {
                     break;
@@ -114,7 +112,7 @@ internal static class TextLayout
             last--;
         }
 
-        var width = last == end ? lineWidth : m.Measure(s.AsSpan(lineStart, last - lineStart), style, size);
+        var width = last == end ? lineWidth : m.Measure(s.Slice(lineStart, last - lineStart), style, size);
         lines.Add(new TextLine(lineStart, last - lineStart, 0f, 0f, width));
     }
 

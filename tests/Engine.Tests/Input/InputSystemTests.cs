@@ -61,6 +61,34 @@ public sealed class InputSystemTests
     }
 
     [Fact]
+    public void Each_click_after_a_release_begins_a_fresh_touch_where_the_mouse_is()
+    {
+        var (host, seen) = InputProbe.Watch(i => i.Touches.Select(t => (t.Position, t.DeltaPosition, t.Phase)).ToArray());
+        using (host)
+        {
+            host.Input.Push(InputEvent.MouseMove(100, 50));
+            host.Input.Push(InputEvent.MouseDown(MouseButton.Left));
+            host.Frame();
+            host.Input.Push(InputEvent.MouseMove(140, 50));
+            host.Input.Push(InputEvent.MouseUp(MouseButton.Left));
+            host.Frame();
+            host.Input.Push(InputEvent.MouseMove(300, 200));
+            host.Input.Push(InputEvent.MouseDown(MouseButton.Left));
+            host.Frame();
+            host.Frame();
+        }
+
+        Assert.Equal(
+            [
+                [(new Vector2(100, 50), Vector2.Zero, TouchPhase.Began)],
+                [(new Vector2(140, 50), new Vector2(40, 0), TouchPhase.Ended)],
+                [(new Vector2(300, 200), Vector2.Zero, TouchPhase.Began)],
+                [(new Vector2(300, 200), Vector2.Zero, TouchPhase.Stationary)],
+            ],
+            seen);
+    }
+
+    [Fact]
     public void With_a_touch_screen_the_mouse_is_no_touch()
     {
         var (host, seen) = InputProbe.Watch(i => i.TouchCount);

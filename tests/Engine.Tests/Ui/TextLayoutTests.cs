@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quelmar.Engine.Ui;
 
 namespace Quelmar.Engine.Tests.Ui;
@@ -90,5 +91,67 @@ public sealed class TextLayoutTests
         text.Content = "aa bb cc";
         Assert.Equal(3, text.GetLines().Length);
         Assert.Equal(80f, text.PreferredWidth);
+    }
+
+    [Fact]
+    public void Characters_written_into_the_buffer_are_shown_laid_out_and_read_back_as_a_string()
+    {
+        using var ui = new UiScene();
+        var text = Widgets.Text(ui.Canvas().Transform, "t", "30/270", 20f);
+        text.RectTransform.SetSize(new Vector2(200f, 50f));
+        Assert.Equal(60f, text.GetLines()[0].Width);
+
+        var version = text.Version;
+        text.SetCharacters("9/270 spare");
+        Assert.NotEqual(version, text.Version);
+        Assert.Equal("9/270 spare", text.Characters.ToString());
+        Assert.Equal(110f, text.GetLines()[0].Width);
+
+        // Shorter again: the layout follows the new length, not the buffer's.
+        text.SetCharacters("8/270");
+        Assert.Equal(50f, text.GetLines()[0].Width);
+        Assert.Equal(50f, text.PreferredWidth);
+        Assert.Equal("8/270", text.Content);
+
+        // The same characters, from either side, change nothing; a string set after the buffer wins.
+        version = text.Version;
+        text.SetCharacters("8/270".AsSpan());
+        text.Content = "8/270";
+        Assert.Equal(version, text.Version);
+        text.Content = "No ammo";
+        Assert.Equal("No ammo", text.Characters.ToString());
+        Assert.Equal(70f, text.GetLines()[0].Width);
+    }
+
+    [Fact]
+    public void A_changing_reading_written_as_characters_allocates_nothing_once_its_buffer_has_grown()
+    {
+        using var ui = new UiScene();
+        var text = Widgets.Text(ui.Canvas().Transform, "t", string.Empty, 20f);
+        text.RectTransform.SetSize(new Vector2(200f, 50f));
+        var widths = new float[31];
+        CountDown(text, widths);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CountDown(text, widths);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0/270", text.Characters.ToString());
+        Assert.Equal(60f, widths[0]);
+        Assert.Equal(50f, widths[30]);
+    }
+
+    /// <summary>A magazine emptied shot by shot, as the HUD writes it; the widths laid out after each shot.</summary>
+    private static void CountDown(Text text, float[] widths)
+    {
+        Span<char> buffer = stackalloc char[16];
+        for (var magazine = 30; magazine >= 0; magazine--)
+        {
+            magazine.TryFormat(buffer, out var n, default, CultureInfo.InvariantCulture);
+            buffer[n++] = '/';
+            270.TryFormat(buffer[n..], out var reserve, default, CultureInfo.InvariantCulture);
+            text.SetCharacters(buffer[..(n + reserve)]);
+            widths[30 - magazine] = text.GetLines()[0].Width;
+        }
     }
 }

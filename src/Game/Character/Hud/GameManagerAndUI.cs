@@ -191,9 +191,22 @@ public sealed partial class GameManagerAndUI : Component
             _shownMagazine = weapon.BulletsAmounts;
             _shownReserve = weapon.TotalBullets;
             var empty = weapon.BulletsAmounts <= 0 && weapon.TotalBullets <= 0;
-            SetText(BulletsCount, empty ? NoAmmo : string.Create(CultureInfo.InvariantCulture, $"{weapon.BulletsAmounts}/{weapon.TotalBullets}"));
             if (BulletsCount != null)
             {
+                if (empty)
+                {
+                    BulletsCount.Content = NoAmmo;
+                }
+                else
+                {
+                    // Into the widget's own buffer: no new string each shot (the span interpolation allocated too).
+                    Span<char> count = stackalloc char[24];
+                    weapon.BulletsAmounts.TryFormat(count, out var written, default, CultureInfo.InvariantCulture);
+                    count[written++] = '/';
+                    weapon.TotalBullets.TryFormat(count[written..], out var reserve, default, CultureInfo.InvariantCulture);
+                    BulletsCount.SetCharacters(count[..(written + reserve)]);
+                }
+
                 BulletsCount.Color = empty ? NoAmmoColor : AmmoColor;
             }
 
@@ -243,8 +256,9 @@ public sealed partial class GameManagerAndUI : Component
 
     private static void SetText(Text? text, string content)
     {
-        if (text != null && text.Content != content)
+        if (text != null)
         {
+            // The widget ignores the same characters again without making a string of what it shows.
             text.Content = content;
         }
     }

@@ -141,7 +141,8 @@ public sealed class DialogueWindowView : Component
         {
             if (_toldText != null)
             {
-                _toldText.Content = words[..(i + 1)];
+                // Into the widget's buffer: no new string a letter.
+                _toldText.SetCharacters(words.AsSpan(0, i + 1));
             }
 
             yield return _letterWait;
