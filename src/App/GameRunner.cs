@@ -214,7 +214,7 @@ public sealed class GameRunner
         var s = _settings;
         if (replay != null)
         {
-            ReplayScript.Load(input, replay, world.ScreenWidth, world.ScreenHeight);
+            ReplayScript.Load(input, replay, p => world.Ui.FromFrame(p, ReplayScript.ReferenceSize));
         }
 
         var lastTimed = frameTimes is { Count: > 0 } ? frameTimes.Keys.Max() : -1;
@@ -265,7 +265,7 @@ public sealed class GameRunner
         };
         if (scripted != null && replay != null)
         {
-            ReplayScript.Load(scripted, replay, world.ScreenWidth, world.ScreenHeight);
+            ReplayScript.Load(scripted, replay, p => world.Ui.FromFrame(p, ReplayScript.ReferenceSize));
             log.Info($"Replaying {replay.Count} input events from {s.ReplayPath}.");
         }
 

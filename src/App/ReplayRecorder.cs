@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Quelmar.Engine;
 using Quelmar.Engine.Input;
 
@@ -6,8 +7,9 @@ namespace Quelmar.App;
 
 /// <summary>
 /// Writes every input event the world applies, one line each in the replay format, with positions moved back to
-/// the 1280×720 frame, so a played session can be replayed on any window size. In a window each frame's measured
-/// time is written too, so the replay steps the same times and ends where the session did.
+/// the 1280×720 frame (onto the same place of the same widget, as a replay maps them), so a played session can be
+/// replayed on any window size. In a window each frame's measured time is written too, so the replay steps the same
+/// times and ends where the session did.
 /// </summary>
 /// <remarks>
 /// A write that fails (a full disk) stops the recording: the failure is logged once, the session plays on, and
@@ -19,6 +21,7 @@ public sealed class ReplayRecorder : IDisposable
     private readonly string _path;
     private readonly Logger _log;
     private World? _world;
+    private Func<Vector2, Vector2> _toFrame = static p => p;
 
     private ReplayRecorder(StreamWriter writer, string path, Logger log)
     {
@@ -46,6 +49,7 @@ public sealed class ReplayRecorder : IDisposable
     public void Attach(World world, string sceneName)
     {
         _world = world;
+        _toFrame = p => world.Ui.ToFrame(p, ReplayScript.ReferenceSize);
         try
         {
             _writer.WriteLine($"# Quelmar City input, positions in a {ReplayScript.ReferenceWidth}x{ReplayScript.ReferenceHeight} frame.");
@@ -105,13 +109,11 @@ public sealed class ReplayRecorder : IDisposable
             return;
         }
 
-        var sx = ReplayScript.ReferenceWidth / Math.Max(1, world.ScreenWidth);
-        var sy = ReplayScript.ReferenceHeight / Math.Max(1, world.ScreenHeight);
         try
         {
             _writer.Write(frame);
             _writer.Write(' ');
-            _writer.WriteLine(ReplayScript.Scale(e, sx, sy).ToReplayText());
+            _writer.WriteLine(ReplayScript.MovePosition(e, _toFrame).ToReplayText());
         }
         catch (IOException ex)
         {

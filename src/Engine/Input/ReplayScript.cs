@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Quelmar.Engine.Input;
 
@@ -8,7 +9,7 @@ namespace Quelmar.Engine.Input;
 /// &lt;Left|Right|Middle&gt;, wheel &lt;delta&gt;, pointer-down/pointer-move/pointer-up &lt;x&gt; &lt;y&gt; [id],
 /// pad-down/pad-up &lt;button&gt;, pad-axis &lt;axis&gt; &lt;value&gt;, pad-connect, pad-disconnect, and frame-time &lt;seconds&gt;
 /// (the time a recorded windowed frame took, so the replay steps the same times).
-/// Positions are pixels of a 1280×720 frame; <see cref="Load"/> scales them to the screen.
+/// Positions are pixels of a 1280×720 frame; <see cref="Load"/> has them mapped onto the window as each event arrives.
 /// </summary>
 public static class ReplayScript
 {
@@ -79,24 +80,35 @@ public static class ReplayScript
         return result;
     }
 
-    /// <summary>Queues a parsed script on a scripted source, scaling positions from the 1280×720 frame to the screen.</summary>
-    public static void Load(ScriptedInputSource source, IEnumerable<(long Frame, InputEvent Event)> events, float screenWidth, float screenHeight)
+    /// <summary>
+    /// Queues a parsed script on a scripted source; <paramref name="toScreen"/> maps each position from the 1280×720
+    /// frame onto the window when its event is delivered (the interface is laid out for that moment by then).
+    /// </summary>
+    public static void Load(ScriptedInputSource source, IEnumerable<(long Frame, InputEvent Event)> events, Func<Vector2, Vector2> toScreen)
     {
-        var sx = screenWidth / ReferenceWidth;
-        var sy = screenHeight / ReferenceHeight;
+        ArgumentNullException.ThrowIfNull(source);
+        source.TimedPositions = toScreen;
         foreach (var (frame, e) in events)
         {
-            source.At(frame, Scale(e, sx, sy));
+            source.At(frame, e);
         }
     }
 
-    /// <summary>An event's positions moved between screen sizes (for recording back to the 1280×720 frame).</summary>
-    public static InputEvent Scale(InputEvent e, float sx, float sy) => e.Kind switch
+    /// <summary>The reference frame's size.</summary>
+    public static Vector2 ReferenceSize => new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>An event with its position (if it has one) moved by <paramref name="map"/>.</summary>
+    public static InputEvent MovePosition(InputEvent e, Func<Vector2, Vector2> map)
     {
-        InputEventKind.MouseMove or InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp
-            => e with { X = e.X * sx, Y = e.Y * sy },
-        _ => e,
-    };
+        switch (e.Kind)
+        {
+            case InputEventKind.MouseMove or InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp:
+                var p = map(new Vector2(e.X, e.Y));
+                return e with { X = p.X, Y = p.Y };
+            default:
+                return e;
+        }
+    }
 
     private static string? TryParseLine(string line, out long frame, out InputEvent e, out double seconds)
     {

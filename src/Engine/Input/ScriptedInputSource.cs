@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quelmar.Engine.Input;
 
 /// <summary>Input written by a test or a replay: events queued for a frame number (or for the next poll).</summary>
@@ -10,6 +12,9 @@ public sealed class ScriptedInputSource : IInputSource
     private int _head;
 
     public bool HasTouchScreen { get; set; }
+
+    /// <summary>Where the timed events' positions land, asked at delivery (a replay's frame mapped onto the window as laid out then).</summary>
+    public Func<Vector2, Vector2>? TimedPositions { get; set; }
 
     /// <summary>Queues an event for the next poll.</summary>
     public void Push(InputEvent e) => _next.Add(e);
@@ -35,7 +40,8 @@ public sealed class ScriptedInputSource : IInputSource
         // Frames the source was never polled for (a skipped poll) still deliver, late rather than never.
         while (_head < _timed.Count && _timed[_head].Frame <= frame)
         {
-            events.Add(_timed[_head].Event);
+            var e = _timed[_head].Event;
+            events.Add(TimedPositions is { } map ? ReplayScript.MovePosition(e, map) : e);
             _head++;
         }
 

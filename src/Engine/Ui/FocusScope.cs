@@ -10,6 +10,12 @@ public sealed class FocusScope : Component
     /// <summary>Focused first when the scope opens; by default the first widget in reading order.</summary>
     public Component? FirstFocus { get; set; }
 
+    /// <summary>
+    /// Where the focus goes when this scope is next on top, before <see cref="FirstFocus"/>: kept when a dialog covers
+    /// it; a window that hides itself for a dialog sets it to the button that opened the dialog.
+    /// </summary>
+    public Component? ReturnFocus { get; set; }
+
     /// <summary>Clicked on Esc or the pad's back button (the window's close or cancel button).</summary>
     public Button? CancelButton { get; set; }
 

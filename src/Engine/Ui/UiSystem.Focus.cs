@@ -24,15 +24,16 @@ namespace Quelmar.Engine.Ui;
 public sealed partial class UiSystem
 {
     private const float StickThreshold = 0.6f;
-    private const double StickFirstRepeat = 0.45;
-    private const double StickRepeat = 0.18;
+    private const double FirstRepeat = 0.45;
+    private const double Repeat = 0.18;
 
     private readonly List<FocusCandidate> _focusables = [];
     private readonly Vector3[] _corners = new Vector3[4];
     private Component? _focused;
     private FocusScope? _scope;
-    private Vector2 _stickDirection;
-    private double _stickRepeatAt;
+    private Component? _outsideFocus;
+    private Vector2 _heldDirection;
+    private double _repeatAt;
 
     /// <summary>The widget keys and the pad act on, or null.</summary>
     public Component? Focused => _focused;
@@ -106,8 +107,12 @@ public sealed partial class UiSystem
         var scope = TopScope();
         if (scope != _scope)
         {
+            LeaveScope(_scope);
             _scope = scope;
-            _focused = scope == null ? null : scope.FirstFocus is { } first && Allowed(first) ? first : FirstInReadingOrder();
+            var back = scope == null ? _outsideFocus : scope.ReturnFocus;
+            _focused = back != null && Allowed(back) ? back
+                : scope == null ? null
+                : scope.FirstFocus is { } first && Allowed(first) ? first : FirstInReadingOrder();
         }
         else if (_focused != null && !Allowed(_focused))
         {
@@ -201,6 +206,29 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// A window covered by a dialog keeps its focus for when the dialog closes (the button that opened it); a
+    /// window that closed forgets it, so it opens on its first focus again.
+    /// </summary>
+    private void LeaveScope(FocusScope? left)
+    {
+        var covered = left == null;
+        for (var i = 0; i < _focusables.Count && !covered; i++)
+        {
+            covered = _focusables[i].Scope == left;
+        }
+
+        var keep = covered ? _focused : null;
+        if (left == null)
+        {
+            _outsideFocus = keep;
+        }
+        else
+        {
+            left.ReturnFocus = keep;
+        }
+    }
+
     private static bool AnyPointerPressed(InputSystem input)
     {
         var touches = input.Touches;
@@ -215,65 +243,85 @@ public sealed partial class UiSystem
         return false;
     }
 
-    /// <summary>One step from the arrows, the d-pad or the left stick (screen directions, y down); the stick repeats while held.</summary>
+    /// <summary>
+    /// One step from the arrows, the d-pad or the left stick (screen directions, y down). A fresh press steps at once;
+    /// held, any of them repeats, first after a pause and then steadily, as a held key types.
+    /// </summary>
     private Vector2 ReadDirection(InputSystem input, NavigationKeys keys)
     {
-        var upDown = (keys & NavigationKeys.UpDown) != 0;
-        var leftRight = (keys & NavigationKeys.LeftRight) != 0;
-        var pad = (keys & NavigationKeys.Pad) != 0;
-        if ((upDown && input.GetKeyDown(Key.Up)) || (pad && input.GetPadButtonDown(GamepadButton.DpadUp)))
-        {
-            return new Vector2(0f, -1f);
-        }
-
-        if ((upDown && input.GetKeyDown(Key.Down)) || (pad && input.GetPadButtonDown(GamepadButton.DpadDown)))
-        {
-            return new Vector2(0f, 1f);
-        }
-
-        if ((leftRight && input.GetKeyDown(Key.Left)) || (pad && input.GetPadButtonDown(GamepadButton.DpadLeft)))
-        {
-            return new Vector2(-1f, 0f);
-        }
-
-        if ((leftRight && input.GetKeyDown(Key.Right)) || (pad && input.GetPadButtonDown(GamepadButton.DpadRight)))
-        {
-            return new Vector2(1f, 0f);
-        }
-
-        if (!pad)
-        {
-            _stickDirection = Vector2.Zero;
-            return Vector2.Zero;
-        }
-
-        var x = input.GetPadAxis(GamepadAxis.LeftX);
-        var y = input.GetPadAxis(GamepadAxis.LeftY);
-        var stick = MathF.Abs(x) < StickThreshold && MathF.Abs(y) < StickThreshold
-            ? Vector2.Zero
-            : MathF.Abs(x) > MathF.Abs(y) ? new Vector2(MathF.Sign(x), 0f) : new Vector2(0f, MathF.Sign(y));
         var now = _world.Clock.RealTime;
-        if (stick == Vector2.Zero)
+        var pressed = Arrows(input, keys, down: true);
+        if (pressed != Vector2.Zero)
         {
-            _stickDirection = Vector2.Zero;
+            _heldDirection = pressed;
+            _repeatAt = now + FirstRepeat;
+            return pressed;
+        }
+
+        var held = Arrows(input, keys, down: false);
+        if (held == Vector2.Zero && (keys & NavigationKeys.Pad) != 0)
+        {
+            var x = input.GetPadAxis(GamepadAxis.LeftX);
+            var y = input.GetPadAxis(GamepadAxis.LeftY);
+            held = MathF.Abs(x) < StickThreshold && MathF.Abs(y) < StickThreshold
+                ? Vector2.Zero
+                : MathF.Abs(x) > MathF.Abs(y) ? new Vector2(MathF.Sign(x), 0f) : new Vector2(0f, MathF.Sign(y));
+        }
+
+        if (held == Vector2.Zero)
+        {
+            _heldDirection = Vector2.Zero;
             return Vector2.Zero;
         }
 
-        if (stick != _stickDirection)
+        if (held != _heldDirection)
         {
-            _stickDirection = stick;
-            _stickRepeatAt = now + StickFirstRepeat;
-            return stick;
+            _heldDirection = held;
+            _repeatAt = now + FirstRepeat;
+            return held;
         }
 
-        if (now >= _stickRepeatAt)
+        if (now >= _repeatAt)
         {
-            _stickRepeatAt = now + StickRepeat;
-            return stick;
+            _repeatAt = now + Repeat;
+            return held;
         }
 
         return Vector2.Zero;
     }
+
+    /// <summary>The arrow keys and d-pad allowed here: pressed this frame, or held.</summary>
+    private static Vector2 Arrows(InputSystem input, NavigationKeys keys, bool down)
+    {
+        var upDown = (keys & NavigationKeys.UpDown) != 0;
+        var leftRight = (keys & NavigationKeys.LeftRight) != 0;
+        var pad = (keys & NavigationKeys.Pad) != 0;
+        if ((upDown && KeyIn(input, Key.Up, down)) || (pad && PadIn(input, GamepadButton.DpadUp, down)))
+        {
+            return new Vector2(0f, -1f);
+        }
+
+        if ((upDown && KeyIn(input, Key.Down, down)) || (pad && PadIn(input, GamepadButton.DpadDown, down)))
+        {
+            return new Vector2(0f, 1f);
+        }
+
+        if ((leftRight && KeyIn(input, Key.Left, down)) || (pad && PadIn(input, GamepadButton.DpadLeft, down)))
+        {
+            return new Vector2(-1f, 0f);
+        }
+
+        if ((leftRight && KeyIn(input, Key.Right, down)) || (pad && PadIn(input, GamepadButton.DpadRight, down)))
+        {
+            return new Vector2(1f, 0f);
+        }
+
+        return Vector2.Zero;
+    }
+
+    private static bool KeyIn(InputSystem input, Key key, bool down) => down ? input.GetKeyDown(key) : input.GetKey(key);
+
+    private static bool PadIn(InputSystem input, GamepadButton button, bool down) => down ? input.GetPadButtonDown(button) : input.GetPadButton(button);
 
     private FocusScope? TopScope()
     {

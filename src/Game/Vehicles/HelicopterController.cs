@@ -66,7 +66,9 @@ public sealed class HelicopterController : Component
         {
             Forward = KeshInput.GetAxis(KeshInput.Axis.MoveVertical);
             Turn = MathUtil.Clamp(KeshInput.GetAxis(KeshInput.Axis.MoveHorizontal) + KeshInput.GetAxis(KeshInput.Axis.RotateHorizontal) * MouseYaw, -1f, 1f);
-            Climb = (KeshInput.GetButton(KeshInput.Buttons.JumpButton) ? 1f : 0f) - (KeshInput.GetButton(KeshInput.Buttons.RunButton) ? 1f : 0f);
+            // On a pad the triggers climb and descend too.
+            var buttons = (KeshInput.GetButton(KeshInput.Buttons.JumpButton) ? 1f : 0f) - (KeshInput.GetButton(KeshInput.Buttons.RunButton) ? 1f : 0f);
+            Climb = MathUtil.Clamp(buttons + World.Input.GetAxisRaw("Throttle") - World.Input.GetAxisRaw("Brake"), -1f, 1f);
         }
 
         var spin = RotorSpeed * RotorTopSpeed * dt;

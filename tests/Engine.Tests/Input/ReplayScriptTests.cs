@@ -69,14 +69,17 @@ public sealed class ReplayScriptTests
     }
 
     [Fact]
-    public void Positions_scale_from_the_reference_frame_to_the_screen()
+    public void Positions_are_mapped_as_each_event_is_delivered()
     {
         var source = new ScriptedInputSource();
-        ReplayScript.Load(source, ReplayScript.Parse("0 mouse-move 640 360\n0 pointer-down 1280 0 2\n0 wheel 1"), 1920, 1080);
+        var scale = 1.5f;
+        ReplayScript.Load(source, ReplayScript.Parse("0 mouse-move 640 360\n0 wheel 1\n1 pointer-down 1280 0 2"), p => p * scale);
         var events = new List<InputEvent>();
         source.Poll(0, events);
+        scale = 0.5f;
+        source.Poll(1, events);
 
-        Assert.Equal([InputEvent.MouseMove(960, 540), InputEvent.PointerDown(1920, 0, 2), InputEvent.Wheel(1)], events);
+        Assert.Equal([InputEvent.MouseMove(960, 540), InputEvent.Wheel(1), InputEvent.PointerDown(640, 0, 2)], events);
     }
 
     [Fact]

@@ -178,4 +178,90 @@ public sealed class FocusNavigationTests
         ui.Host.Seconds(0.5);
         Assert.Equal(held, slider.Value);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_arrow_key_or_d_pad_repeats_its_step_and_stops_on_release(bool pad)
+    {
+        using var ui = new UiScene(touchScreen: false);
+        var dialog = Widgets.Rect(ui.Canvas().Transform, "Dialog").Stretch();
+        dialog.Entity.AddComponent<FocusScope>();
+        var rows = new Button[8];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            rows[i] = Widgets.Button(dialog.Transform, "Row " + i, null, Color.White, null);
+            rows[i].RectTransform().Place(Anchor.TopLeft, new Vector2(100f, -100f - i * 120f), new Vector2(300f, 100f));
+        }
+
+        ui.Host.Frame();
+        var input = ui.Host.Input;
+        int Row() => Array.IndexOf(rows, ui.World.Ui.Focused);
+
+        // The first press only shows the ring.
+        input.Push(pad ? InputEvent.PadDown(GamepadButton.DpadDown) : InputEvent.KeyDown(Key.Down));
+        ui.Host.Frame();
+        input.Push(pad ? InputEvent.PadUp(GamepadButton.DpadDown) : InputEvent.KeyUp(Key.Down));
+        ui.Host.Frame();
+        Assert.Equal(0, Row());
+
+        input.Push(pad ? InputEvent.PadDown(GamepadButton.DpadDown) : InputEvent.KeyDown(Key.Down));
+        ui.Host.Frame();
+        Assert.Equal(1, Row());
+        ui.Host.Seconds(0.3);
+        Assert.Equal(1, Row());
+        ui.Host.Seconds(0.2);
+        Assert.Equal(2, Row());
+        ui.Host.Seconds(0.4);
+        Assert.True(Row() >= 4, $"row {Row()}");
+        input.Push(pad ? InputEvent.PadUp(GamepadButton.DpadDown) : InputEvent.KeyUp(Key.Down));
+        ui.Host.Frame();
+        var held = Row();
+        ui.Host.Seconds(0.5);
+        Assert.Equal(held, Row());
+    }
+
+    [Fact]
+    public void A_window_covered_by_a_dialog_gets_its_focus_back_and_a_reopened_one_starts_afresh()
+    {
+        using var ui = new UiScene(touchScreen: false);
+        var window = Widgets.Rect(ui.Canvas("Window").Transform, "Window").Stretch();
+        window.Entity.AddComponent<FocusScope>();
+        string[] names = ["One", "Two", "Three"];
+        foreach (var (name, i) in names.Select((n, i) => (n, i)))
+        {
+            Widgets.Button(window.Transform, name, null, Color.White, null).RectTransform().Place(Anchor.TopLeft, new Vector2(100f, -100f - i * 120f), new Vector2(300f, 100f));
+        }
+
+        var dialog = Widgets.Rect(ui.Canvas("Dialog", sortOrder: 10).Transform, "Dialog").Stretch();
+        dialog.Entity.AddComponent<FocusScope>();
+        Widgets.Button(dialog.Transform, "Ok", null, Color.White, null).RectTransform().Place(Anchor.Center, Vector2.Zero, new Vector2(300f, 100f));
+        dialog.Entity.SetActive(false);
+        ui.Host.Frame();
+        string? Focused() => ui.World.Ui.Focused?.Entity.Name;
+        void Tap(Key key)
+        {
+            ui.Host.Input.Push(InputEvent.KeyDown(key));
+            ui.Host.Frame();
+            ui.Host.Input.Push(InputEvent.KeyUp(key));
+            ui.Host.Frame();
+        }
+
+        Tap(Key.Down);
+        Tap(Key.Down);
+        Tap(Key.Down);
+        Assert.Equal("Three", Focused());
+        dialog.Entity.SetActive(true);
+        ui.Host.Frame();
+        Assert.Equal("Ok", Focused());
+        dialog.Entity.SetActive(false);
+        ui.Host.Frame();
+        Assert.Equal("Three", Focused());
+
+        window.Entity.SetActive(false);
+        ui.Host.Frame();
+        window.Entity.SetActive(true);
+        ui.Host.Frame();
+        Assert.Equal("One", Focused());
+    }
 }

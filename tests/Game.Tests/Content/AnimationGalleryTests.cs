@@ -36,6 +36,28 @@ public sealed class AnimationGalleryTests
     }
 
     [Fact]
+    public void Every_caption_is_on_show_and_no_two_overlap()
+    {
+        using var host = new HeadlessHost();
+        host.World.ScreenWidth = 1280;
+        host.World.ScreenHeight = 720;
+        GameContent.Register(host.World);
+        host.World.Scenes.Load(AnimationGallery.SceneName);
+        host.Seconds(1);
+
+        var placed = host.World.FindObjectOfType<GalleryCaptions>()!.Placed;
+        Assert.Equal(host.World.FindObjectsOfType<GalleryCaption>().Count, placed.Count);
+        for (var i = 0; i < placed.Count; i++)
+        {
+            for (var j = i + 1; j < placed.Count; j++)
+            {
+                var (a, b) = (placed[i], placed[j]);
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{a} overlaps {b}");
+            }
+        }
+    }
+
+    [Fact]
     public void Space_steps_the_walker_up_through_its_blend_tree_and_it_keeps_to_its_circle()
     {
         using var host = new HeadlessHost(log: new Logger());

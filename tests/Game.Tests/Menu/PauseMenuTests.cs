@@ -112,6 +112,45 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void Closing_the_settings_gives_the_focus_back_to_its_button_and_a_reopened_menu_starts_on_continue()
+    {
+        using var f = CharacterFixture.Create(world => PauseMenuView.Add(world));
+        var menu = f.World.FindObjectOfType<PauseMenu>()!;
+        foreach (var key in new[] { Key.Escape, Key.Down, Key.Down, Key.Enter })
+        {
+            f.Host.Tap(key);
+        }
+
+        Assert.True(menu.Settings!.IsOpen);
+        f.Host.Tap(Key.Escape);
+        Assert.False(menu.Settings.IsOpen);
+        Assert.Equal("Settings", f.World.Ui.Focused?.Entity.Name);
+
+        f.Host.Tap(Key.Escape);
+        f.Host.Tap(Key.Escape);
+        Assert.True(menu.IsOpen);
+        Assert.Equal("Continue", f.World.Ui.Focused?.Entity.Name);
+    }
+
+    [Fact]
+    public void An_open_settings_window_shows_a_full_screen_switch_made_with_F11()
+    {
+        using var f = CharacterFixture.Create(world => PauseMenuView.Add(world));
+        var menu = f.World.FindObjectOfType<PauseMenu>()!;
+        f.Host.Tap(Key.Escape);
+        menu.OpenSettings();
+        menu.Settings!.ShowPage(1);
+        f.Host.Frame();
+        var fullScreen = menu.Settings.Pages[1].GetComponentInChildren<Toggle>()!;
+        Assert.False(fullScreen.IsOn);
+
+        // What the window does on F11: the setting follows the window.
+        GameSettings.Of(f.World).Fullscreen = true;
+        f.Host.Frame();
+        Assert.True(fullScreen.IsOn);
+    }
+
+    [Fact]
     public void The_garage_entry_shows_only_when_the_scene_asks_and_runs_its_list_after_closing()
     {
         using var f = CharacterFixture.Create(world => PauseMenuView.Add(world, showGarage: true));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Engine;
+using Quelmar.Engine.Input;
 using Quelmar.Engine.Physics;
 
 /// <summary>
@@ -268,7 +269,7 @@ public sealed partial class Vehicle : Component
         }
 
         _horizontal = KeshInput.GetAxis(KeshInput.Axis.MoveHorizontal);
-        _vertical = KeshInput.GetAxis(KeshInput.Axis.MoveVertical);
+        _vertical = DrivingInput.Throttle(World.Input, KeshInput.GetAxis(KeshInput.Axis.MoveVertical));
         // The touch panel's accelerate button comes in as the held jump state; on a keyboard that is Space,
         // which is the hand brake there.
         if (pl.Exists() && pl.Game is { IsMobile: true } && KeshInput.GetButton(KeshInput.Buttons.JumpButton))
@@ -276,7 +277,7 @@ public sealed partial class Vehicle : Component
             _vertical = 1f;
         }
 
-        _break = KeshInput.GetButton(KeshInput.Buttons.NextWeaponButton) || World.Input.GetKey(Quelmar.Engine.Input.Key.Space);
+        _break = KeshInput.GetButton(KeshInput.Buttons.NextWeaponButton) || DrivingInput.HandBrake(World.Input);
     }
 
     private void CheckGround(float dt)

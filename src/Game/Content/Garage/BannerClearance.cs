@@ -10,7 +10,7 @@ namespace Quelmar.Content.Garage;
 /// the layout keeps <see cref="Reserved"/> canvas units free at the bottom, which on a small window can be fewer
 /// pixels than the banner, so the frame's bottom is raised by the difference.
 /// </summary>
-public sealed class BannerClearance : Component
+public sealed class BannerClearance : Component, IWindowSizedOffsets
 {
     private const float GapPixels = 8f;
     private const int DefaultBannerPixels = 50;
@@ -35,9 +35,7 @@ public sealed class BannerClearance : Component
             return;
         }
 
-        var overlay = LocalAdNetwork.Instance?.Overlay;
-        var banner = overlay != null ? overlay.BannerRect(World.ScreenWidth, World.ScreenHeight).Height : DefaultBannerPixels;
-        var raise = MathF.Max(0f, (banner + GapPixels) / canvas.ScaleFactor - Reserved);
+        var raise = Raise(canvas, World.ScreenWidth, World.ScreenHeight);
         if (MathF.Abs(raise - _applied) < 0.5f)
         {
             return;
@@ -45,5 +43,25 @@ public sealed class BannerClearance : Component
 
         _applied = raise;
         rect.OffsetMin = new Vector2(rect.OffsetMin.X, raise);
+    }
+
+    public (Vector2 Min, Vector2 Max) OffsetsFor(Vector2 window)
+    {
+        var rect = _rect ??= GetComponent<RectTransform>();
+        var canvas = _canvas ??= rect?.Canvas;
+        if (rect == null || canvas == null)
+        {
+            return default;
+        }
+
+        var raise = Raise(canvas, (int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+        return (new Vector2(rect.OffsetMin.X, raise), rect.OffsetMax);
+    }
+
+    private float Raise(Canvas canvas, int width, int height)
+    {
+        var overlay = LocalAdNetwork.Instance?.Overlay;
+        var banner = overlay != null ? overlay.BannerRect(width, height).Height : DefaultBannerPixels;
+        return MathF.Max(0f, (banner + GapPixels) / canvas.ScaleFor(width, height) - Reserved);
     }
 }

@@ -89,8 +89,16 @@ internal static class HumanoidBody
     private static void Head(BodyMeshBuilder m, HumanoidLook look)
     {
         var skin = Solid(look.Skin);
+        // One skin from crown to chin, tapered and brought forward below the cheeks: a jaw of its own would meet the
+        // skull in a crease and shadow it in speckles, which on the lower face read as stubble.
+        var skull = m.VertexCount;
         m.Ellipsoid(new Vector3(0f, 0.10f, 0.012f), new Vector3(0.092f, 0.112f, 0.104f), skin, segments: 16, rings: 12);
-        m.Ellipsoid(new Vector3(0f, 0.055f, 0.03f), new Vector3(0.077f, 0.07f, 0.08f), skin);
+        m.Warp(skull, p =>
+        {
+            var t = MathUtil.Clamp01((0.09f - p.Y) / 0.1f);
+            return new Vector3(p.X * (1f - 0.2f * t), p.Y, p.Z + 0.014f * t * MathUtil.Clamp01(p.Z / 0.06f));
+        });
+
         m.Ellipsoid(new Vector3(0f, 0.085f, 0.112f), new Vector3(0.015f, 0.024f, 0.022f), Solid((look.Skin * 0.93f) with { A = 1f }), segments: 8, rings: 6);
         m.Ellipsoid(new Vector3(-0.094f, 0.095f, 0f), new Vector3(0.014f, 0.028f, 0.02f), skin, segments: 8, rings: 6);
         m.Ellipsoid(new Vector3(0.094f, 0.095f, 0f), new Vector3(0.014f, 0.028f, 0.02f), skin, segments: 8, rings: 6);
@@ -100,7 +108,7 @@ internal static class HumanoidBody
             m.Ellipsoid(new Vector3(x * 1.05f, 0.139f, 0.1f), new Vector3(0.022f, 0.006f, 0.009f), Solid(look.Hair), segments: 8, rings: 4);
         }
 
-        m.Ellipsoid(new Vector3(0f, 0.045f, 0.1f), new Vector3(0.024f, 0.006f, 0.009f), Solid(s_mouth), segments: 8, rings: 4);
+        m.Ellipsoid(new Vector3(0f, 0.045f, 0.104f), new Vector3(0.024f, 0.006f, 0.009f), Solid(s_mouth), segments: 8, rings: 4);
         if (look.HairStyle == HairStyle.Bald)
         {
             return;
@@ -115,11 +123,12 @@ internal static class HumanoidBody
             m.RoundedBox(new Vector3(0f, 0.02f, -0.06f), new Vector3(0.096f, 0.1f, 0.055f), 0.7f, Solid(look.Hair), bottom: 0.9f);
         }
 
-        // Pull the shell in under the skin below the hairline: high over the forehead, lower at the sides, to the
-        // nape at the back.
+        // Pull the shell in under the skin below the hairline: high over the forehead, at the temples in front of
+        // the ears (long hair falls behind them, never along the jaw, where it would read as a beard), to the nape
+        // at the back.
         m.Warp(start, p =>
         {
-            var hairline = p.Z > 0.045f ? 0.16f : p.Z > -0.03f ? (longHair ? 0.02f : 0.10f) : (longHair ? -0.2f : 0.035f);
+            var hairline = p.Z > 0.045f ? 0.16f : p.Z > 0f ? 0.10f : p.Z > -0.03f ? (longHair ? 0.02f : 0.10f) : (longHair ? -0.2f : 0.035f);
             return p.Y < hairline ? scalp + (p - scalp) * 0.8f : p;
         });
     }

@@ -45,6 +45,8 @@ public static class AnimationGallery
         var ground = world.CreateEntity("Ground");
         ground.AddComponent(new MeshRenderer { Mesh = Primitives.Plane(240f, 240f, s_ground), Material = HumanoidBuilder.Material });
 
+        var captions = world.CreateEntity("Captions").AddComponent<GalleryCaptions>();
+
         // Rows of nine, eight and eight, the later rows further back; captions alternate in height.
         var clips = HumanoidClips.All;
         var random = new Random(world.Seed);
@@ -58,13 +60,13 @@ public static class AnimationGallery
                 var x = (column - (count - 1) * 0.5f) * Spacing * (1f + 0.12f * row);
                 var captionDepth = column % 2 == 0 ? 0.55f : 1.05f;
                 var look = index == 0 ? HumanoidLook.Hero : HumanoidLook.Random(random);
-                Exhibit(world, clips[index], new Vector3(x, 0f, row * RowDepth), look, HumanoidShape.Presets[index % HumanoidShape.Presets.Count], captionDepth);
+                Exhibit(world, captions, clips[index], new Vector3(x, 0f, row * RowDepth), look, HumanoidShape.Presets[index % HumanoidShape.Presets.Count], captionDepth);
             }
         }
 
-        Walker(world, new Vector3(-5.6f, 0f, -2.7f));
-        Steps(world, new Vector3(-2.4f, 0f, -3.6f));
-        Reacher(world, new Vector3(5.4f, 0f, -3.0f));
+        Walker(world, captions, new Vector3(-5.6f, 0f, -2.7f));
+        Steps(world, captions, new Vector3(-2.4f, 0f, -3.6f));
+        Reacher(world, captions, new Vector3(5.4f, 0f, -3.0f));
         GalleryEventLog.Create(world);
         var title = world.CreateEntity("Title");
         title.AddComponent(new ScreenText
@@ -79,7 +81,7 @@ public static class AnimationGallery
         });
     }
 
-    private static void Exhibit(World world, AnimationClip clip, Vector3 at, HumanoidLook look, HumanoidShape shape, float captionDepth)
+    private static void Exhibit(World world, GalleryCaptions captions, AnimationClip clip, Vector3 at, HumanoidLook look, HumanoidShape shape, float captionDepth)
     {
         var person = HumanoidBuilder.Build(world, clip.Name, look, shape);
         // Turned three quarters toward the camera, so steps show from the side and faces from the front.
@@ -97,7 +99,7 @@ public static class AnimationGallery
 
         person.AddComponent(new GalleryExhibit { StateName = clip.Name, Layer = controller.Layers.Count - 1 });
         person.AddComponent<Animator>(a => a.Controller = controller);
-        GalleryCaption.Attach(world, person, new Vector3(0f, 0f, -captionDepth));
+        GalleryCaption.Attach(captions, person, new Vector3(0f, 0f, -captionDepth));
         if (clip == HumanoidClips.SitInCar)
         {
             Prop(world, person, new Vector3(0f, HumanoidClips.CarSeatHeight * 0.5f, -0.08f), new Vector3(0.5f, HumanoidClips.CarSeatHeight, 0.5f));
@@ -108,7 +110,7 @@ public static class AnimationGallery
         }
     }
 
-    private static void Walker(World world, Vector3 centre)
+    private static void Walker(World world, GalleryCaptions captions, Vector3 centre)
     {
         var walker = HumanoidBuilder.Build(world, "Walker", HumanoidLook.Hero, HumanoidShape.Athletic);
         walker.Transform.SetPositionAndRotation(centre + new Vector3(GalleryWalker.Radius, 0f, 0f), Quaternion.Identity);
@@ -125,10 +127,10 @@ public static class AnimationGallery
             a.Controller = controller;
             a.ApplyRootMotion = true;
         });
-        GalleryCaption.Attach(world, walker, new Vector3(0f, 0f, -0.8f));
+        GalleryCaption.Attach(captions, walker, new Vector3(0f, 0f, -0.8f));
     }
 
-    private static void Steps(World world, Vector3 at)
+    private static void Steps(World world, GalleryCaptions captions, Vector3 at)
     {
         // Three steps rising to the right; a person stands astride each edge: without foot IK, with it, and with
         // it while swaying from side to side across the edge.
@@ -144,12 +146,12 @@ public static class AnimationGallery
         }
 
         // Each stands astride an edge, on the upper step as a character controller would; the lower foot needs IK.
-        Stander(world, steps, 1, ik: false, sway: 0f);
-        Stander(world, steps, 2, ik: true, sway: 0f);
-        Stander(world, steps, 3, ik: true, sway: 0.3f);
+        Stander(world, captions, steps, 1, ik: false, sway: 0f);
+        Stander(world, captions, steps, 2, ik: true, sway: 0f);
+        Stander(world, captions, steps, 3, ik: true, sway: 0.3f);
     }
 
-    private static void Stander(World world, GallerySteps steps, int edge, bool ik, float sway)
+    private static void Stander(World world, GalleryCaptions captions, GallerySteps steps, int edge, bool ik, float sway)
     {
         var at = new Vector3(steps.Origin.X + edge * steps.StepWidth, edge * steps.StepHeight, steps.Origin.Z);
         var person = HumanoidBuilder.Build(world, $"Stander {edge}", HumanoidLook.Random(new Random(edge * 7)), HumanoidShape.Average);
@@ -159,10 +161,10 @@ public static class AnimationGallery
         controller.AddLayer("Base", ikPass: true).AddState("Idle", HumanoidClips.Idle);
         person.AddComponent(new GalleryFootPlacement { Steps = steps, Active = ik, Sway = sway });
         person.AddComponent<Animator>(a => a.Controller = controller);
-        GalleryCaption.Attach(world, person, new Vector3(0f, 0f, edge % 2 == 0 ? -1.3f : -0.85f));
+        GalleryCaption.Attach(captions, person, new Vector3(0f, 0f, edge % 2 == 0 ? -1.3f : -0.85f));
     }
 
-    private static void Reacher(World world, Vector3 at)
+    private static void Reacher(World world, GalleryCaptions captions, Vector3 at)
     {
         var person = HumanoidBuilder.Build(world, "Reacher", HumanoidLook.Hero with { Shirt = Color.Hex("#F4A300") }, HumanoidShape.Slim);
         person.Transform.SetPositionAndRotation(at, QuaternionUtil.Euler(0f, 180f, 0f));
@@ -172,7 +174,7 @@ public static class AnimationGallery
         controller.AddLayer("Base", ikPass: true).AddState("Idle", HumanoidClips.Idle);
         person.AddComponent(new GalleryReach { Ball = ball.Transform });
         person.AddComponent<Animator>(a => a.Controller = controller);
-        GalleryCaption.Attach(world, person, new Vector3(0f, 0f, -0.9f));
+        GalleryCaption.Attach(captions, person, new Vector3(0f, 0f, -0.9f));
     }
 
     private static void Prop(World world, Entity person, Vector3 local, Vector3 size)

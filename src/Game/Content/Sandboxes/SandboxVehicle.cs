@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Engine;
+using Quelmar.Engine.Input;
 using Quelmar.Engine.Physics;
 
 namespace Quelmar.Content.Sandboxes;
@@ -51,15 +52,9 @@ public sealed class SandboxVehicle : Component
     protected override void OnUpdate()
     {
         var input = World.Input;
-        _throttle = IsActive ? input.GetAxisRaw("Vertical") : 0f;
-        var pedals = input.GetAxisRaw("Throttle") - input.GetAxisRaw("Brake");
-        if (IsActive && MathF.Abs(pedals) > MathF.Abs(_throttle))
-        {
-            _throttle = pedals;
-        }
-
+        _throttle = IsActive ? DrivingInput.Throttle(input) : 0f;
         _steerInput = IsActive ? input.GetAxisRaw("Horizontal") : 0f;
-        _handBrake = IsActive && input.GetButton("HandBrake");
+        _handBrake = IsActive && DrivingInput.HandBrake(input);
     }
 
     protected override void OnFixedUpdate()

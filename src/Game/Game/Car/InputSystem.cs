@@ -5,7 +5,7 @@ using Quelmar.Engine.Ui;
 using Quelmar.Scenes;
 
 /// <summary>
-/// Turns the keyboard (axes "Vertical" and "Horizontal", Space the hand brake, C the next camera) or the on-screen
+/// Turns the keyboard or pad (axes "Vertical" and "Horizontal" or the triggers, Space or A the hand brake, C the next camera) or the on-screen
 /// driving buttons into the level car's throttle, steering and hand brake.
 /// </summary>
 public class InputSystem : Component
@@ -73,11 +73,11 @@ public class InputSystem : Component
         if (controllType == 0)
         {
             var input = World.Input;
-            var v = input.GetAxisRaw("Vertical");
+            var v = DrivingInput.Throttle(input);
             if (v != 0f)
             {
                 reversing = v < 0f;
-                motorInput = v < 0f ? -1f : 1f;
+                motorInput = v;
             }
             else
             {
@@ -85,7 +85,7 @@ public class InputSystem : Component
             }
 
             steerInput = input.GetAxisRaw("Horizontal");
-            handBrake = input.GetKey(Key.Space);
+            handBrake = DrivingInput.HandBrake(input);
             if (input.GetKeyDown(Key.C))
             {
                 camManager?.NextCamera();

@@ -1,11 +1,13 @@
 using Ostrel.Controls;
 using Quelmar.Engine;
+using Quelmar.Engine.Input;
 using Quelmar.Scenes;
 
 namespace Quelmar.Game;
 
 /// <summary>
-/// Writes the kit's driving axes every frame: from the keyboard (full throttle −1, 0 or 1, analogue steering) or
+/// Writes the kit's driving axes every frame: from the keyboard (full throttle −1, 0 or 1, analogue steering), the
+/// pad (the triggers' throttle and brake as far as they are pressed, the left stick steering) or
 /// from the on-screen buttons. Disabled or gone, it leaves both axes at 0.
 /// </summary>
 public sealed class CustomCarControls : Component
@@ -55,11 +57,11 @@ public sealed class CustomCarControls : Component
         else
         {
             World.Log.Info("Keyboard");
-            var v = World.Input.GetAxisRaw("Vertical");
+            var v = DrivingInput.Throttle(World.Input);
             if (v != 0f)
             {
                 _reversing = v < 0f;
-                _motorInput = v < 0f ? -1f : 1f;
+                _motorInput = v;
             }
             else
             {

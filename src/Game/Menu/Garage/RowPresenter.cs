@@ -15,10 +15,16 @@ public sealed class RowPresenter : Component
 {
     // Light is reckoned in linear terms: 0.6 of the colour is about a third of its light, dim but still itself.
     private const float DarkenBy = 0.6f;
+
+    /// <summary>Brightness (0..1) a locked model's main colour keeps at least: a black car still reads as a car.</summary>
+    private const float LockedFloor = 0.22f;
+
+    private const float MaxLockedShade = 2.5f;
     private const float OfferSpacing = 200f;
 
     private readonly Action _refresh;
-    private readonly Dictionary<Material, Material> _darkened = [];
+    private readonly Dictionary<(Material, float), Material> _darkened = [];
+    private readonly Dictionary<Color, float> _colourAreas = [];
     private readonly List<(MeshRenderer Renderer, Material? Original)> _shadedRenderers = [];
     private readonly List<MeshRenderer> _renderers = [];
     private ILocker? _subscribedTo;
@@ -153,27 +159,66 @@ public sealed class RowPresenter : Component
         }
 
         item.GetComponentsInChildren(_renderers, includeInactive: true);
+        var shade = LockedShade(_renderers, _colourAreas);
         foreach (var renderer in _renderers)
         {
             var original = renderer.Material;
             _shadedRenderers.Add((renderer, original));
-            renderer.Material = Darkened(original ?? World.Rendering.DefaultMaterial);
+            renderer.Material = Darkened(original ?? World.Rendering.DefaultMaterial, shade);
         }
 
         _renderers.Clear();
     }
 
-    private Material Darkened(Material original)
+    /// <summary>
+    /// How much a locked model's colours are scaled: darkened, but a model whose main colour (the one most of its
+    /// surface wears: the paint, the gun's metal) is dark is lifted so that colour stays at <see cref="LockedFloor"/>.
+    /// </summary>
+    internal static float LockedShade(IReadOnlyList<MeshRenderer> renderers, Dictionary<Color, float> areas)
     {
-        if (!_darkened.TryGetValue(original, out var dark))
+        areas.Clear();
+        var main = Color.White;
+        var most = 0f;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            // By the area each colour covers (a wheel has many vertices and little surface).
+            var tint = renderer.Material?.Color ?? Color.White;
+            var (p, c, idx) = (mesh.Positions, mesh.Colors, mesh.Indices);
+            for (var t = 0; t + 2 < idx.Length; t += 3)
+            {
+                var a = idx[t];
+                var area = Vector3.Cross(p[idx[t + 1]] - p[a], p[idx[t + 2]] - p[a]).Length();
+                var colour = new Color(c[a].R * tint.R, c[a].G * tint.G, c[a].B * tint.B, 1f);
+                var sum = areas[colour] = areas.GetValueOrDefault(colour) + area;
+                if (sum > most)
+                {
+                    (most, main) = (sum, colour);
+                }
+            }
+        }
+
+        areas.Clear();
+        var brightness = 0.2126f * main.R + 0.7152f * main.G + 0.0722f * main.B;
+        return Math.Clamp(LockedFloor / MathF.Max(brightness, 1e-3f), DarkenBy, MaxLockedShade);
+    }
+
+    private Material Darkened(Material original, float shade)
+    {
+        if (!_darkened.TryGetValue((original, shade), out var dark))
         {
             dark = original.Clone(original.Name + " (locked)");
             var c = original.Color;
-            dark.Color = new Color(c.R * DarkenBy, c.G * DarkenBy, c.B * DarkenBy * 1.15f, c.A);
+            dark.Color = new Color(c.R * shade, c.G * shade, c.B * shade * 1.15f, c.A);
             // Lamps and neon glow on, dimmed: a dark car keeps its outline of light.
             var e = original.EmissionColor;
             dark.EmissionColor = new Color(e.R * DarkenBy, e.G * DarkenBy, e.B * DarkenBy, e.A);
-            _darkened[original] = dark;
+            _darkened[(original, shade)] = dark;
         }
 
         return dark;

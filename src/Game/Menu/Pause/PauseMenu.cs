@@ -18,6 +18,7 @@ public sealed class PauseMenu : Component
 {
     private bool _pausedClock;
     private bool _cursorWasLocked;
+    private Component? _settingsOpenedFrom;
 
     /// <summary>Scene value: the menu's root (its dim and card), shown while open.</summary>
     public Entity? Window { get; set; }
@@ -90,6 +91,7 @@ public sealed class PauseMenu : Component
             return;
         }
 
+        _settingsOpenedFrom = World.Ui.Focused;
         Window?.SetActive(false);
         Settings.Open();
     }
@@ -169,7 +171,14 @@ public sealed class PauseMenu : Component
         if (IsOpen)
         {
             Window?.SetActive(true);
+            // Back on the Settings button, as a player who went in expects.
+            if (Window?.GetComponent<FocusScope>() is { } scope)
+            {
+                scope.ReturnFocus = _settingsOpenedFrom;
+            }
         }
+
+        _settingsOpenedFrom = null;
     }
 
     private void OnPadUnplugged()

@@ -23,6 +23,7 @@ public sealed class SettingsWindow : Component
     private Key _pendingKey;
     private GamepadButton _pendingPad;
     private long _captureFrame;
+    private bool _shownFullscreen;
 
     /// <summary>The settings shown; by default this run's.</summary>
     public GameSettings? Settings { get; set; }
@@ -63,7 +64,7 @@ public sealed class SettingsWindow : Component
         IsOpen = true;
         Window?.SetActive(true);
         ShowPage(Page);
-        OnRefresh.Invoke(this);
+        Refresh();
     }
 
     public void Close()
@@ -166,6 +167,12 @@ public sealed class SettingsWindow : Component
 
     protected override void OnUpdate()
     {
+        // F11 toggles the window anywhere: an open window shows it.
+        if (IsOpen && Current.Fullscreen != _shownFullscreen)
+        {
+            Refresh();
+        }
+
         if (_capturing is not { } action || World.Clock.FrameCount == _captureFrame)
         {
             return;
@@ -242,6 +249,12 @@ public sealed class SettingsWindow : Component
         CapturePrompt?.SetText($"{name} is used by {holder.Label}. Swap {action.Label} and {holder.Label}?");
     }
 
+    private void Refresh()
+    {
+        _shownFullscreen = Current.Fullscreen;
+        OnRefresh.Invoke(this);
+    }
+
     private void EndCapture()
     {
         if (_capturing == null)
@@ -261,7 +274,7 @@ public sealed class SettingsWindow : Component
 
     private void Keep()
     {
-        OnRefresh.Invoke(this);
+        Refresh();
         Current.Save(World.Log);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Engine;
+using Quelmar.Engine.Input;
 using Quelmar.Engine.Audio;
 using Quelmar.Engine.Physics;
 using Quelmar.Engine.Rendering;
@@ -129,7 +130,7 @@ public sealed class TankController : Component
 
     protected override void OnUpdate()
     {
-        Throttle = EngineRunning ? KeshInput.GetAxis(KeshInput.Axis.MoveVertical) : 0f;
+        Throttle = EngineRunning ? DrivingInput.Throttle(World.Input, KeshInput.GetAxis(KeshInput.Axis.MoveVertical)) : 0f;
         Steer = EngineRunning ? KeshInput.GetAxis(KeshInput.Axis.MoveHorizontal) : 0f;
         if (EngineSound != null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quelmar.Engine;
+using Quelmar.Engine.Input;
 using Quelmar.Engine.Audio;
 using Quelmar.Engine.Physics;
 
@@ -121,8 +122,11 @@ public sealed class TankGunController : Component
 
     protected override void OnUpdate()
     {
-        // The mouse's fire button; the dashboard's buttons and keys make the other requests.
-        if (KeshInput.GetButtonDown(KeshInput.Buttons.ShotButton))
+        // The mouse's fire button, or on a pad the right shoulder (its right trigger is the throttle here); the
+        // dashboard's buttons and keys make the other requests.
+        var input = World.Input;
+        var fromTrigger = input.GetPadButtonDown(GamepadButton.RightTrigger);
+        if ((KeshInput.GetButtonDown(KeshInput.Buttons.ShotButton) && !fromTrigger) || input.GetPadButtonDown(GamepadButton.RightShoulder))
         {
             Fire();
         }
