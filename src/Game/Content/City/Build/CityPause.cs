@@ -22,8 +22,7 @@ public sealed class CityPause : Component
 
     private static readonly Lazy<Picture> s_pauseIcon = new(() => PauseIcon(96));
 
-    private readonly List<Component> _held = [];
-    private float _timeScale = 1f;
+    private readonly PlayHold _hold = new();
 
     public bool IsOpen => Window != null && Window.ActiveSelf;
 
@@ -50,14 +49,7 @@ public sealed class CityPause : Component
             return;
         }
 
-        // The camera pivot eases slow motion back every frame and the character still reads the mouse at a
-        // stopped clock: both rest while the window is open, or a click on Continue would fire. Resting the
-        // pivot ends any slow motion, so the clock is read and stopped after.
-        _held.Clear();
-        Hold(World.FindObjectOfType<CamPivotController>());
-        Hold(World.FindObjectOfType<ThirdPersonController>());
-        _timeScale = World.Clock.TimeScale;
-        World.Clock.TimeScale = 0f;
+        _hold.Take(World);
         Window.SetActive(true);
     }
 
@@ -69,16 +61,7 @@ public sealed class CityPause : Component
         }
 
         Window!.SetActive(false);
-        foreach (var c in _held)
-        {
-            if (c.Exists())
-            {
-                c.Enabled = true;
-            }
-        }
-
-        _held.Clear();
-        World.Clock.TimeScale = _timeScale > 0f ? _timeScale : 1f;
+        _hold.Release(World);
     }
 
     public void GoToGarage()
@@ -87,15 +70,6 @@ public sealed class CityPause : Component
         World.Clock.TimeScale = 1f;
         World.Clock.FixedDeltaTime = Clock.DefaultFixedDeltaTime;
         Loader?.LoadGarage();
-    }
-
-    private void Hold(Component? c)
-    {
-        if (c != null && c.Enabled)
-        {
-            c.Enabled = false;
-            _held.Add(c);
-        }
     }
 
     protected override void OnUpdate()

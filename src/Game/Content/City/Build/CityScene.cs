@@ -139,6 +139,7 @@ public static partial class CityScene
             setNightOnEnable = night,
         });
         CityPause.Build(world, flow.Loader);
+        Map.CityMapHud.Install(world, Layout, player.Transform);
         world.Log.Info($"City: {Layout.Buildings.Count} buildings, {Layout.Props.Count} props, {Layout.Streets.Junctions.Count} junctions, variant {mode}");
     }
 
