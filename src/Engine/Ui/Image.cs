@@ -6,6 +6,7 @@ namespace Quelmar.Engine.Ui;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private float _discHole;
 
     /// <summary>The picture; null draws a solid rect of <see cref="Graphic.Color"/>.</summary>
     public Picture? Picture { get; set; }
@@ -27,6 +28,16 @@ public sealed class Image : Graphic
     {
         get => _fillAmount;
         set => _fillAmount = float.IsFinite(value) ? MathUtil.Clamp01(value) : 0f;
+    }
+
+    /// <summary>The part of the picture a simple or disc image shows, in picture coordinates (u right, v down, 0..1).</summary>
+    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>For a disc image, the share of its radius left open in the middle (0 = a full disc): a ring drawn this way touches only its own pixels.</summary>
+    public float DiscHole
+    {
+        get => _discHole;
+        set => _discHole = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.99f) : 0f;
     }
 
     /// <summary>Keep the picture's proportions inside the rect (simple and filled images).</summary>

@@ -31,9 +31,16 @@ public static class ImageGeometry
             rect = FitAspect(rect, picture.Width / (float)Math.Max(picture.Height, 1));
         }
 
+        var uv = image.UvRect;
+        if (image.Type == ImageType.Disc)
+        {
+            Disc(mesh, rect, uv, image.DiscHole, shade);
+            return;
+        }
+
         if (image.Type != ImageType.Filled)
         {
-            Quad(mesh, rect.X, rect.Y, rect.XMax, rect.YMax, 0f, 1f, 1f, 0f, shade);
+            Quad(mesh, rect.X, rect.Y, rect.XMax, rect.YMax, uv.X, uv.YMax, uv.XMax, uv.Y, shade);
             return;
         }
 
@@ -224,6 +231,44 @@ public static class ImageGeometry
             previous = next;
         }
     }
+
+    /// <summary>
+    /// A fan of <see cref="DiscSegments"/> triangles inside the rect's ellipse, mapped onto <paramref name="uv"/>; with a
+    /// <paramref name="hole"/>, a band of quads between the hole's edge and the rim.
+    /// </summary>
+    private static void Disc(UiMesh mesh, Rect rect, Rect uv, float hole, in Shade shade)
+    {
+        var c = rect.Center;
+        var hw = rect.Width * 0.5f;
+        var hh = rect.Height * 0.5f;
+        var center = DiscVertex(c, rect, uv, shade);
+        var previous = DiscVertex(new Vector2(c.X + hw, c.Y), rect, uv, shade);
+        var previousInner = DiscVertex(new Vector2(c.X + hw * hole, c.Y), rect, uv, shade);
+        for (var i = 1; i <= DiscSegments; i++)
+        {
+            var a = i * (MathF.Tau / DiscSegments);
+            var (sin, cos) = MathF.SinCos(a);
+            var next = DiscVertex(new Vector2(c.X + cos * hw, c.Y + sin * hh), rect, uv, shade);
+            if (hole > 0f)
+            {
+                var nextInner = DiscVertex(new Vector2(c.X + cos * hw * hole, c.Y + sin * hh * hole), rect, uv, shade);
+                mesh.Add(previousInner, previous, next);
+                mesh.Add(previousInner, next, nextInner);
+                previousInner = nextInner;
+            }
+            else
+            {
+                mesh.Add(center, previous, next);
+            }
+
+            previous = next;
+        }
+    }
+
+    private const int DiscSegments = 64;
+
+    private static UiVertex DiscVertex(Vector2 p, Rect rect, Rect uv, in Shade shade)
+        => new(p, new Vector2(uv.X + (p.X - rect.X) / rect.Width * uv.Width, uv.Y + (1f - (p.Y - rect.Y) / rect.Height) * uv.Height), shade.At(p.Y));
 
     private static Vector2 EdgePoint(Vector2 c, float hw, float hh, float degrees)
     {

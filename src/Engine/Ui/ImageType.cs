@@ -10,4 +10,7 @@ public enum ImageType
 
     /// <summary>Only <see cref="Image.FillAmount"/> of the picture, by <see cref="Image.FillMethod"/>.</summary>
     Filled,
+
+    /// <summary>The disc inscribed in the rect, showing the picture's <see cref="Image.UvRect"/>: a round map turns with its rect.</summary>
+    Disc,
 }

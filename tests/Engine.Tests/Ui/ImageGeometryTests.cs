@@ -52,6 +52,33 @@ public sealed class ImageGeometryTests
         }
     }
 
+    [Theory]
+    // hole, area of a 100 x 100 disc or ring (64 sides: a little under the circle's)
+    [InlineData(0f, 7841.4f)]
+    [InlineData(0.5f, 5881.0f)]
+    public void A_disc_image_covers_its_circle_or_ring_and_shows_its_part_of_the_picture(float hole, float area)
+    {
+        using var ui = new UiScene();
+        var image = Widgets.Image(ui.Canvas().Transform, "disc", type: ImageType.Disc);
+        image.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(100f, 100f));
+        image.UvRect = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
+        image.DiscHole = hole;
+        var mesh = new UiMesh();
+
+        image.BuildMesh(mesh, Color.White, Color.White);
+
+        var v = mesh.Vertices;
+        Assert.Equal(area, Area(v), 0);
+        foreach (var vertex in v)
+        {
+            var r = vertex.Position.Length();
+            Assert.True(r <= 50.001f && (hole == 0f ? r < 0.001f || r > 49.999f : r > 24.999f), $"corner at radius {r}");
+            // The rect maps onto the UV part: x -50..50 to u 0.25..0.75, y 50..-50 to v 0.5..0.75.
+            Assert.Equal(0.25f + (vertex.Position.X + 50f) / 100f * 0.5f, vertex.Uv.X, 3);
+            Assert.Equal(0.5f + (50f - vertex.Position.Y) / 100f * 0.25f, vertex.Uv.Y, 3);
+        }
+    }
+
     [Fact]
     public void A_fill_of_nothing_draws_nothing()
     {

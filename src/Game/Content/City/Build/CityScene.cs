@@ -29,7 +29,7 @@ public static partial class CityScene
     /// <summary>The look-at scenes: "CityView.{variant}.{view}" builds that variant with the camera held at a view of <see cref="CityCameraView.Views"/>.</summary>
     public const string ViewScenePrefix = "CityView.";
 
-    public const string KeysHint = "WASD move · Shift run · Space jump · LMB fire · RMB aim · E pick up · Esc pause · F1 fps · F3 streets · Tab HUD";
+    public const string KeysHint = "WASD move · Shift run · Space jump · LMB fire · RMB aim · E pick up · M map · Esc pause · F1 fps · F3 streets · Tab HUD";
 
     /// <summary>How far the city's camera sees, in metres.</summary>
     public const float ViewDistance = 340f;
@@ -145,6 +145,7 @@ public static partial class CityScene
         if (play)
         {
             InstallPlay(world, hud, player, flow.Loader);
+            Map.CityMapHud.Install(world, Layout, player.Transform);
         }
         else
         {
