@@ -9,10 +9,11 @@ using Quelmar.Scenes;
 namespace Quelmar.Bench;
 
 /// <summary>
-/// A driving level as the player has it, headless: the level test ground at the Grand Tour, the Vento GT on its
+/// A driving level as the player has it, headless: the city in level mode at the Grand Tour, the Vento GT on its
 /// wheel colliders with its gearbox, engine note, brake and reverse lights, the HUD (time, touches, speed) and the
 /// chase camera, on scripted keys in a six-second loop: full throttle up the first straight, hard on the brakes,
-/// into reverse, coasting, then back to the start.
+/// into reverse, coasting, then back to the start. The same loop on the flat test ground runs beside it, so the
+/// city's share of the frame shows as a ratio.
 /// </summary>
 public sealed class LevelBenchmark : IWholeSceneBenchmark
 {
@@ -25,12 +26,25 @@ public sealed class LevelBenchmark : IWholeSceneBenchmark
 
     public void Run(bool quick, Action<string, double, string> report)
     {
+        var ground = Measure(quick, inCity: false, (_, _, _) => { });
+        var city = Measure(quick, inCity: true, report);
+        report("us-per-frame-test-ground", ground, "us");
+        report("city-to-test-ground", city / ground, "ratio");
+    }
+
+    private static double Measure(bool quick, bool inCity, Action<string, double, string> report)
+    {
         using var host = new HeadlessHost(log: new Logger());
         var world = host.World;
         GameContent.Register(world);
         world.Store.SetInt(ProgressKeys.LevelId, LevelCatalog.All.Count - 1);
         world.Store.SetInt(ProgressKeys.CarIndex, 4);
-        world.Scenes.Load(LevelSandboxScene.SceneName);
+        if (inCity)
+        {
+            LevelSession.Of(world).Request();
+        }
+
+        world.Scenes.Load(inCity ? LevelSession.HostScene : LevelSandboxScene.SceneName);
         host.Frames(10);
         // No time limit: the same straight is driven again and again.
         world.FindObjectOfType<LevelRun>()!.Enabled = false;
@@ -89,6 +103,8 @@ public sealed class LevelBenchmark : IWholeSceneBenchmark
                 report($"bytes-{phase}", phaseBytes, "B");
             }
         }
+
+        return median;
     }
 
     /// <summary>Four seconds of throttle, a second and a half braking into reverse, half a second coasting.</summary>

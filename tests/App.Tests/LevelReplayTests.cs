@@ -13,7 +13,8 @@ public sealed class LevelReplayTests
         var result = await GameProcess.RunAsync(["--headless", "--consent", "accept", "--frames", "2600", "--replay", replay, "--data-dir", folder.Path]);
 
         Assert.True(result.ExitCode == 0, result.Error);
-        Assert.Contains("Scene activated: LevelSandbox", result.Output);
+        Assert.Contains("Scene activated: City", result.Output);
+        Assert.Contains("A level run starts in the city.", result.Output);
         Assert.Contains("Level 1 finished in ", result.Output);
         var events = File.ReadAllLines(Path.Combine(folder.Path, "analytics.jsonl"));
         Assert.Contains(events, l => l.Contains("\"LevelCompleted\"", StringComparison.Ordinal) && l.Contains("\"LevelName\":\"1\"", StringComparison.Ordinal));

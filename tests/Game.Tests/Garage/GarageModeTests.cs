@@ -67,7 +67,7 @@ public sealed class GarageModeTests
         fx.Click(first.GetComponent<Button>()!);
 
         Assert.Equal(0, fx.Store.GetInt(ProgressKeys.LevelId, -1));
-        Assert.True(fx.Host.RunUntilActive(Quelmar.Content.Levels.LevelSandboxScene.SceneName, 200));
+        Assert.True(fx.Host.RunUntilActive(CityScene.SceneName, 400));
         Assert.False(Quelmar.Game.LevelSession.Of(fx.World).IsRequested);
     }
 }

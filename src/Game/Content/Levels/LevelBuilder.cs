@@ -31,7 +31,8 @@ public static class LevelBuilder
     private static readonly Lazy<AudioClip> s_chime = new(() => AudioSynth.CoinChime());
 
     /// <param name="index">The level from 0.</param>
-    public static Entity Build(World world, LevelData level, int index, Transform parent, Entity? finishWindow, LevelRun? run)
+    /// <param name="onStreets">Laid on the city's streets: their asphalt and roadside stand already, so no road or trees of its own.</param>
+    public static Entity Build(World world, LevelData level, int index, Transform parent, Entity? finishWindow, LevelRun? run, bool onStreets = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(level);
@@ -45,7 +46,11 @@ public static class LevelBuilder
         spawn.Transform.LocalRotation = CoursePath.Facing(startDir);
 
         var material = new Material("Level " + (index + 1), Color.White);
-        AddMesh(world, root, "Road", Road(path, level), material);
+        if (!onStreets)
+        {
+            AddMesh(world, root, "Road", Road(path, level), material);
+        }
+
         AddMesh(world, root, "Route", RouteArrows(path, level), material);
         FinishBay(world, root, path, level, material, finishWindow, run);
         foreach (var o in level.Obstacles)
@@ -63,7 +68,10 @@ public static class LevelBuilder
             WaterSide(world, root, path, level, w, material);
         }
 
-        Trees(world, root, path, level, material);
+        if (!onStreets)
+        {
+            Trees(world, root, path, level, material);
+        }
 
         root.SetActive(false);
         return root;

@@ -10,7 +10,7 @@ namespace Quelmar.Game;
 public sealed class LevelSession
 {
     /// <summary>The scene that holds the levels.</summary>
-    public const string HostScene = "LevelSandbox";
+    public const string HostScene = nameof(Scenes.SceneEnum.City);
 
     private bool _requested;
 

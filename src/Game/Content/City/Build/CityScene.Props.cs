@@ -38,6 +38,11 @@ public static partial class CityScene
         var lamps = b.World.CreateEntity("Street Lamps", b.Root);
         foreach (var p in b.Layout.Props)
         {
+            if (b.KeepsProp?.Invoke(p.Position) == false)
+            {
+                continue;
+            }
+
             var target = b.Target(p.Group, props.Transform);
             var m = Matrix4x4.CreateRotationY(p.Yaw * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
             var rotation = QuaternionUtil.Euler(0f, p.Yaw, 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quelmar.Analytics;
 using Quelmar.CityMap;
 using Quelmar.Content.CharacterSandbox;
+using Quelmar.Content.Levels;
 using Quelmar.Content.Models;
 using Quelmar.Content.Ui;
 using Quelmar.Engine;
@@ -17,7 +18,7 @@ namespace Quelmar.Content.City;
 /// The city (scene "City"): the generated streets, buildings and props under "City-Maker", the player chosen in
 /// the garage with the chosen gun and pet, the stored variant's objects (<see cref="ModeSetter"/>), day or night
 /// (<see cref="DayNight"/>), the pause window, the frame-rate counter, the street graph's debug view (F3) and
-/// the city's ambience.
+/// the city's ambience. A level run puts the stored driving level in the streets instead (<see cref="CityLevels"/>).
 /// </summary>
 public static partial class CityScene
 {
@@ -71,6 +72,8 @@ public static partial class CityScene
 
         var night = mode == SceneEnum.Night;
         var flow = SceneFlow.Add(world);
+        // A level run (asked for by the garage or a level's Retry/Next) plays a driving level instead of free roam.
+        var levelRun = view == null && LevelSession.Of(world).Take();
 
         var day = SceneEnvironment.Day();
         day.ShadowDistance = 40f;
@@ -85,6 +88,76 @@ public static partial class CityScene
         sun.Transform.Rotation = QuaternionUtil.Euler(50f, -35f, 0f);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Intensity = 1.15f, Color = Color.Hex("#FFF1D6") });
 
+        var b = new Parts(world, Layout) { KeepsProp = levelRun ? CityLevels.KeepsClear : null };
+        var groups = new[] { b.Group(DayGroupName), b.Group(OnlineGroupName), b.Group(NightGroupName) };
+        BuildGround(b);
+        BuildBuildings(b);
+        BuildProps(b);
+        BuildLandmarks(b);
+        b.Flush();
+
+        var director = world.CreateEntity("Scene Controller");
+        if (levelRun)
+        {
+            CityLevels.Install(world, flow.Loader);
+        }
+        else
+        {
+            BuildFreeRoam(world, director, flow.Loader, play);
+            // Under the pause button (the mission panel holds the top left corner); in a level the title sits there.
+            director.AddComponent(new FPSDisplay { startRect = new Rect(10f, 215f, 220f, 90f) });
+        }
+
+        director.AddComponent(new PixelQualityScale());
+        director.AddComponent(new StreetGraphView { Graph = Layout.Streets });
+        director.AddComponent(new TrafficLightCycle { Lamps = b.SignalMaterials });
+        director.AddComponent(new AudioSource { Clip = CityAmbience.Loop(night), Loop = true, PlayOnStart = true, SpatialBlend = 0f, Volume = 0.35f });
+        if (view != null)
+        {
+            director.AddComponent(new CityCameraView { View = view });
+        }
+
+        var modes = world.CreateEntity("Mode Setter");
+        if (levelRun)
+        {
+            // A level shows the stored variant's objects without the free-roam report; its own pause replaces the city's.
+            for (var k = 0; k < groups.Length; k++)
+            {
+                groups[k].SetActive(k == (int)mode);
+            }
+        }
+        else
+        {
+            var report = modes.AddComponent<GameModeEvent>();
+            modes.AddComponent(new ModeSetter
+            {
+                _freemodeAssets = [groups[0]],
+                _onlineAssets = [groups[1]],
+                _nightAssets = [groups[2]],
+                _gameModeAnalytics = report,
+            });
+        }
+
+        modes.AddComponent(new DayNight
+        {
+            materialDay = b.Materials.DaySet,
+            materialNight = b.Materials.NightSet,
+            skyboxDay = day,
+            skyboxNight = dark,
+            directionalLight = sun,
+            setNightOnEnable = night,
+        });
+        world.Log.Info($"City: {Layout.Buildings.Count} buildings, {Layout.Props.Count} props, {Layout.Streets.Junctions.Count} junctions, variant {mode}");
+        // A level drives on streets of its own: no traffic on its course.
+        if (!levelRun)
+        {
+            CityLife.CityTraffic.Install(world, Layout, mode);
+        }
+    }
+
+    /// <summary>Free roam's own pieces: the character's camera, HUD and keys, the character with its guns and pet.</summary>
+    private static void BuildFreeRoam(World world, Entity director, SceneLoader loader, bool play)
+    {
         // The pivot's camera first: the character takes the scene's first camera as its own.
         var rig = CharacterCameraRig.Build(world);
         if (rig.GetComponentInChildren<Camera>() is { } eye)
@@ -98,63 +171,22 @@ public static partial class CityScene
         keys.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 260f), new Vector2(1500f, 40f));
         keys.Entity.AddComponent(new AutoDisable { SecondsToDisable = 12f });
 
-        var b = new Parts(world, Layout);
-        var groups = new[] { b.Group(DayGroupName), b.Group(OnlineGroupName), b.Group(NightGroupName) };
-        BuildGround(b);
-        BuildBuildings(b);
-        BuildProps(b);
-        BuildLandmarks(b);
-        b.Flush();
-
         var player = BuildPlayer(world, Layout);
-        var director = world.CreateEntity("Scene Controller");
         director.AddComponent(new SceneController { pl = player, ResetLevelWhenPressP = true, ExitGameWhenPressEsc = false });
         director.AddComponent(new GunsHolder { _thirdPersonController = player });
         director.AddComponent(new HideUI { target = hud.All_UI });
-        // Under the pause button: the mission panel holds the top left corner.
-        director.AddComponent(new FPSDisplay { startRect = new Rect(10f, 215f, 220f, 90f) });
-        director.AddComponent(new PixelQualityScale());
-        director.AddComponent(new StreetGraphView { Graph = Layout.Streets });
-        director.AddComponent(new TrafficLightCycle { Lamps = b.SignalMaterials });
-        director.AddComponent(new AudioSource { Clip = CityAmbience.Loop(night), Loop = true, PlayOnStart = true, SpatialBlend = 0f, Volume = 0.35f });
-        if (view != null)
-        {
-            director.AddComponent(new CityCameraView { View = view });
-        }
-
-        var modes = world.CreateEntity("Mode Setter");
-        var report = modes.AddComponent<GameModeEvent>();
-        modes.AddComponent(new ModeSetter
-        {
-            _freemodeAssets = [groups[0]],
-            _onlineAssets = [groups[1]],
-            _nightAssets = [groups[2]],
-            _gameModeAnalytics = report,
-        });
-        modes.AddComponent(new DayNight
-        {
-            materialDay = b.Materials.DaySet,
-            materialNight = b.Materials.NightSet,
-            skyboxDay = day,
-            skyboxNight = dark,
-            directionalLight = sun,
-            setNightOnEnable = night,
-        });
 
         // ---- Play: missions, vehicles, offers and ad breaks, pause menu and music (CityScene.Play.cs) ----
         if (play)
         {
-            InstallPlay(world, hud, player, flow.Loader);
+            InstallPlay(world, hud, player, loader);
             Map.CityMapHud.Install(world, Layout, player.Transform);
         }
         else
         {
-            CityPause.Build(world, flow.Loader, static () => false);
+            CityPause.Build(world, loader, static () => false);
         }
         // ---- end of play ----
-
-        world.Log.Info($"City: {Layout.Buildings.Count} buildings, {Layout.Props.Count} props, {Layout.Streets.Junctions.Count} junctions, variant {mode}");
-        CityLife.CityTraffic.Install(world, Layout, mode);
     }
 
     /// <summary>The garage's character on the spawn point with the garage's gun in hand, the other guns at the pick-up points, and the pet.</summary>
@@ -211,6 +243,9 @@ public static partial class CityScene
         public World World { get; }
 
         public CityLayout Layout { get; }
+
+        /// <summary>When set, a prop stands only where it answers true (a level run keeps its courses clear).</summary>
+        public Func<Vector3, bool>? KeepsProp { get; init; }
 
         public Transform Root { get; }
 
