@@ -38,24 +38,9 @@ public sealed class AnimationBenchmark : IWholeSceneBenchmark
         var framesPerRound = quick ? 300 : 1_200;
         host.Frames(warmUp);
 
-        var perFrame = new double[rounds];
-        long allocated = 0;
-        long measured = 0;
-        for (var r = 0; r < rounds; r++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            host.Frames(framesPerRound);
-            var elapsed = Stopwatch.GetElapsedTime(start);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            measured += framesPerRound;
-            perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
-        }
-
-        Array.Sort(perFrame);
-        var median = perFrame[rounds / 2];
+        var (median, bytesPerFrame) = FrameRounds.Measure(rounds, framesPerRound, host.Frames);
         report("us-per-frame", median, "us");
-        report("bytes-per-frame", (double)allocated / measured, "B");
+        report("bytes-per-frame", bytesPerFrame, "B");
         report("us-per-humanoid", median / People, "us");
         report("animators", world.Animation.Count, "count");
         report("reloads-heard", Driver.Reloads, "count");

@@ -82,27 +82,12 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
 
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;
-        var perFrame = new double[rounds];
-        long allocated = 0;
-        long measured = 0;
         host.Loop.Timings.Reset();
         var copiesBefore = TemplatePool.Of(world).CopiesBuilt;
-        for (var r = 0; r < rounds; r++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            Frames(framesPerRound);
-            var elapsed = Stopwatch.GetElapsedTime(start);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            measured += framesPerRound;
-            perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
-        }
-
-        Array.Sort(perFrame);
-        var median = perFrame[rounds / 2];
+        var (median, bytesPerFrame) = FrameRounds.Measure(rounds, framesPerRound, Frames);
         var crowd = world.FindObjectsOfType<ThirdPersonController>();
         report("us-per-frame", median, "us");
-        report("bytes-per-frame", (double)allocated / measured, "B");
+        report("bytes-per-frame", bytesPerFrame, "B");
         report("us-per-character", median / crowd.Count, "us");
         report("characters", crowd.Count, "count");
         report("grounded", crowd.Count(c => c.IsGrounded), "count");

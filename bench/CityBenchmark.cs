@@ -79,25 +79,10 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
 
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;
-        var perFrame = new double[rounds];
-        long allocated = 0;
-        long measured = 0;
         host.Loop.Timings.Reset();
-        for (var r = 0; r < rounds; r++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            Frames(framesPerRound);
-            var elapsed = Stopwatch.GetElapsedTime(start);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            measured += framesPerRound;
-            perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
-        }
-
-        Array.Sort(perFrame);
-        var median = perFrame[rounds / 2];
+        var (median, bytesPerFrame) = FrameRounds.Measure(rounds, framesPerRound, Frames);
         report("us-per-frame" + suffix, median, "us");
-        report("bytes-per-frame" + suffix, (double)allocated / measured, "B");
+        report("bytes-per-frame" + suffix, bytesPerFrame, "B");
         if (suffix.Length > 0)
         {
             report("cars" + suffix, world.FindObjectsOfType<Ostrel.Car>().Count, "count");

@@ -37,28 +37,13 @@ public sealed class FrameLoopBenchmark : IWholeSceneBenchmark
         var framesPerRound = quick ? 1_000 : 3_000;
         host.Frames(warmUp);
 
-        var perFrame = new double[rounds];
-        long allocated = 0;
-        long measured = 0;
         var fixedBefore = world.Clock.FixedTime;
-        for (var r = 0; r < rounds; r++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            host.Frames(framesPerRound);
-            var elapsed = Stopwatch.GetElapsedTime(start);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            measured += framesPerRound;
-            perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
-        }
-
-        Array.Sort(perFrame);
-        var median = perFrame[rounds / 2];
+        var (median, bytesPerFrame) = FrameRounds.Measure(rounds, framesPerRound, host.Frames);
         var fixedSteps = (world.Clock.FixedTime - fixedBefore) / world.Clock.FixedDeltaTime;
         var behaviours = (double)Entities * BehavioursPerEntity;
-        var callbacksPerFrame = behaviours * 2 + behaviours * fixedSteps / measured;
+        var callbacksPerFrame = behaviours * 2 + behaviours * fixedSteps / ((long)rounds * framesPerRound);
         report("us-per-frame", median, "us");
-        report("bytes-per-frame", (double)allocated / measured, "B");
+        report("bytes-per-frame", bytesPerFrame, "B");
         report("ns-per-callback", median * 1000.0 / callbacksPerFrame, "ns");
         report("behaviours", behaviours, "count");
         report("routines", world.Routines.Count, "count");

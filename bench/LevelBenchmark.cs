@@ -67,25 +67,10 @@ public sealed class LevelBenchmark : IWholeSceneBenchmark
         Frames(Loop * 3);
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 360 : 1_440;
-        var perFrame = new double[rounds];
-        long allocated = 0;
-        long measured = 0;
         host.Loop.Timings.Reset();
-        for (var r = 0; r < rounds; r++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            Frames(framesPerRound);
-            var elapsed = Stopwatch.GetElapsedTime(start);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            measured += framesPerRound;
-            perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
-        }
-
-        Array.Sort(perFrame);
-        var median = perFrame[rounds / 2];
+        var (median, bytesPerFrame) = FrameRounds.Measure(rounds, framesPerRound, Frames);
         report("us-per-frame", median, "us");
-        report("bytes-per-frame", (double)allocated / measured, "B");
+        report("bytes-per-frame", bytesPerFrame, "B");
         report("top-gear-reached", gears, "count");
         report("frames-braking", lit, "count");
         report("exceptions", world.ExceptionCount, "count");

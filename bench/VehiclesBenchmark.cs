@@ -97,24 +97,9 @@ public sealed class VehiclesBenchmark : IWholeSceneBenchmark
         Frames(Loop * 4);
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;
-        var perFrame = new double[rounds];
-        long allocated = 0;
-        long measured = 0;
         host.Loop.Timings.Reset();
         var shotsBefore = tankGun.ShotsFired;
-        for (var r = 0; r < rounds; r++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            Frames(framesPerRound);
-            var elapsed = Stopwatch.GetElapsedTime(start);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            measured += framesPerRound;
-            perFrame[r] = elapsed.TotalMicroseconds / framesPerRound;
-        }
-
-        Array.Sort(perFrame);
-        var median = perFrame[rounds / 2];
+        var (median, bytesPerFrame) = FrameRounds.Measure(rounds, framesPerRound, Frames);
         var speed = 0f;
         var driven = 0;
         foreach (var (car, _) in cars)
@@ -124,7 +109,7 @@ public sealed class VehiclesBenchmark : IWholeSceneBenchmark
         }
 
         report("us-per-frame", median, "us");
-        report("bytes-per-frame", (double)allocated / measured, "B");
+        report("bytes-per-frame", bytesPerFrame, "B");
         report("us-per-car", median / cars.Count, "us");
         report("cars-driven", driven, "count");
         report("mean-speed", speed / cars.Count, "m/s");
