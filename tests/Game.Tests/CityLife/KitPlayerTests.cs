@@ -68,11 +68,16 @@ public sealed class KitPlayerTests : IDisposable
         Router.Invoke("OnNextTarget", string.Empty);
         Assert.Same(ped.GetComponent<TargetHelper>(), player.CurrentTarget);
 
+        var panic = _fx.World.CreateEntity("Panic").AddComponent<CityPanic>();
         for (var i = 0; i < 3; i++)
         {
             Router.Invoke("OnShoot", string.Empty);
         }
 
+        // Each kit shot frightens the street like the on-foot character's.
+        Assert.Equal(3, panic.Serial);
+        Assert.Equal(CityPanic.ShotReach, panic.Reach);
+        Assert.True(Vector3.Distance(player.Transform.Position, panic.Where) < 2f, $"scare raised at {panic.Where}");
         Assert.Equal(10, ped.hitPoints);
         Router.Invoke("OnShoot", string.Empty);
         Assert.True(ped.IsDead);

@@ -230,5 +230,38 @@ public sealed class TrafficAgentTests
         var far = fx.World.CreateEntity("Far Kerb").AddComponent(new Waypoint { CrossingId = 0, CrossingLength = 8f, CrossingHasLights = true, CrossingStreetNorthSouth = true });
         Assert.Equal(wait, PedestrianSense.MustWait(far, new Vector3(fromFarKerb, 0f, 0f), time));
     }
-}
 
+    [Fact]
+    public void A_fast_car_runs_down_a_pedestrian_stepping_out_close_in_front_and_leaves_one_ragdoll()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var car = world.Instantiate(TrafficTemplates.Cars(night: false)[0], new Vector3(0f, 0.1f, 0f), Quaternion.Identity).GetComponent<Ostrel.Car>()!;
+        fx.Host.Frames(3);
+        // Driven from the shared axes, as when the kit player has taken it over: no braking for what is ahead.
+        car.aiControl = false;
+        car.hasDriver = true;
+        Ostrel.Controls.InputManager.SetVerticalAxis(1f);
+        try
+        {
+            var body = car.getRigidbody!;
+            for (var i = 0; i < 600 && body.Velocity.Length() < 8f; i++)
+            {
+                fx.Host.Frame();
+            }
+
+            Assert.True(body.Velocity.Length() >= 8f, $"the car only reached {body.Velocity.Length()} m/s");
+            // Out from the kerb, a few metres ahead: too close for anyone to stop.
+            var ahead = car.Transform.Position + (Vector3.Normalize(body.Velocity with { Y = 0f }) * 4f);
+            var ped = world.Instantiate(TrafficTemplates.Pedestrian, ahead with { Y = 0f }, Quaternion.Identity).GetComponent<PedController>()!;
+            fx.Host.Seconds(1.5f);
+            Assert.True(ped.IsDead, "the pedestrian walked away from a car at speed");
+            Assert.Single(world.FindObjectsOfType<Ragdoll>());
+            Assert.Equal(0, world.ExceptionCount);
+        }
+        finally
+        {
+            Ostrel.Controls.InputManager.Reset();
+        }
+    }
+}
