@@ -83,16 +83,6 @@ public static class KitVehicles
         var seat = roof - 1.62f;
         var vehicle = root.AddComponent(new Vehicle
         {
-            TypeOfVehicle = VehicleType.Car,
-            MaxVelocity = 42f,
-            TorqueForce = 520f,
-            BreakForce = 5200f,
-            Friction = 120f,
-            AntiRoll = 16000f,
-            WheelAngleMax = 34f,
-            WheelRotationVelocity = 6f,
-            KillPlayerWhenHitsTooHard = true,
-            CheckOverturned = true,
             OverturnedCheckOfsset = new Vector3(0f, roof, 0f),
             OverturnedCheckScale = new Vector3(halfWidth * 0.6f, 0.2f, size.Z * 0.3f),
             GenerateOnStart = true,
@@ -107,8 +97,24 @@ public static class KitVehicles
             RightHandPositionIK = Marker(world, root, "Right Hand IK", new Vector3(-0.16f, seat + 1.0f, z + 0.12f)),
             LeftFootPositionIK = Marker(world, root, "Left Foot IK", new Vector3(-0.48f, seat + 0.12f, z + 0.5f)),
             RightFootPositionIK = Marker(world, root, "Right Foot IK", new Vector3(-0.24f, seat + 0.12f, z + 0.5f)),
-        });
+        }.WithCarHandling());
         Zone(world, vehicle, size, centre);
+        return vehicle;
+    }
+
+    /// <summary>The kit car's handling, for every car the character drives (a taken traffic car too).</summary>
+    internal static Vehicle WithCarHandling(this Vehicle vehicle)
+    {
+        vehicle.TypeOfVehicle = VehicleType.Car;
+        vehicle.MaxVelocity = 42f;
+        vehicle.TorqueForce = 520f;
+        vehicle.BreakForce = 5200f;
+        vehicle.Friction = 120f;
+        vehicle.AntiRoll = 16000f;
+        vehicle.WheelAngleMax = 34f;
+        vehicle.WheelRotationVelocity = 6f;
+        vehicle.KillPlayerWhenHitsTooHard = true;
+        vehicle.CheckOverturned = true;
         return vehicle;
     }
 
@@ -195,7 +201,7 @@ public static class KitVehicles
         });
     }
 
-    private static Transform Marker(World world, Entity root, string name, Vector3 local)
+    internal static Transform Marker(World world, Entity root, string name, Vector3 local)
     {
         var e = world.CreateEntity(name, root.Transform);
         e.Transform.LocalPosition = local;
@@ -203,7 +209,7 @@ public static class KitVehicles
     }
 
     /// <summary>The entry zone: a trigger a little larger than the vehicle, on a body of its own that follows it.</summary>
-    private static void Zone(World world, Vehicle vehicle, Vector3 size, Vector3 centre)
+    internal static void Zone(World world, Vehicle vehicle, Vector3 size, Vector3 centre)
     {
         var zone = world.CreateEntity("Vehicle Area");
         zone.Tag = ThirdPersonController.VehicleAreaTag;

@@ -181,6 +181,7 @@ public static partial class CityScene
         {
             InstallPlay(world, hud, player, loader);
             Map.CityMapHud.Install(world, Layout, player.Transform);
+            CityLife.CarTakeoverInstall.Install(world, player);
         }
         else
         {
