@@ -67,18 +67,7 @@ public static class TrafficTemplates
         var parts = model.GetComponent<CarParts>()!;
         parts.SetBodyColor(s_paints[world.Random.Next(s_paints.Length)]);
         parts.SetHeadlights(night ? 2.5f : 0.35f);
-        var front = design.Front.Z;
-        var rear = design.Rear.Z;
-        var halfWidth = design.Track + design.WheelWidth * 0.5f - 0.05f;
-        var floor = design.WheelRadius * 0.9f;
-        var roof = design.Cabin.Roof;
-        var size = new Vector3(halfWidth * 2f, roof - floor, front - rear);
-        var centre = new Vector3(0f, (roof + floor) * 0.5f, (front + rear) * 0.5f);
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = size;
-            c.Center = centre;
-        });
+        var (front, rear, halfWidth, floor, roof) = Vehicles.CarBodyBox.Add(root, design);
         root.AddComponent<RigidBody>(b =>
         {
             b.Mass = CarMass;

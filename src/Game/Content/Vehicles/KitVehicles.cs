@@ -48,18 +48,9 @@ public static class KitVehicles
         root.Transform.SetPositionAndRotation(position, rotation);
         var model = CarModels.Build(world, design, root.Transform);
         var parts = model.GetComponent<CarParts>()!;
-        var front = design.Front.Z;
-        var rear = design.Rear.Z;
-        var halfWidth = design.Track + design.WheelWidth * 0.5f - 0.05f;
-        var floor = design.WheelRadius * 0.9f;
-        var roof = design.Cabin.Roof;
-        var size = new Vector3(halfWidth * 2f, roof - floor, front - rear);
-        var centre = new Vector3(0f, (roof + floor) * 0.5f, (front + rear) * 0.5f);
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = size;
-            c.Center = centre;
-        });
+        var box = CarBodyBox.Add(root, design);
+        var (front, rear, halfWidth, floor, roof) = box;
+        var (size, centre) = (box.Size, box.Centre);
         root.AddComponent<RigidBody>(b =>
         {
             b.Mass = CarMass;
