@@ -28,7 +28,13 @@ public sealed class DrivingControlsTests
         Assert.True(controls._reversing);
         Press(fx, Key.D);
         Assert.Equal(1f, InputManager.a_Horizlontal);
-        Assert.Contains("Keyboard", fx.Host.Lines.Messages);
+        // The scheme is logged when it is taken up, not every frame; a change back to it logs it again.
+        Assert.Single(fx.Host.Lines.Messages, m => m == "Keyboard");
+        controls.controlType = InputType.Mobile;
+        fx.Host.Host.Frames(3);
+        controls.controlType = InputType.Keyboard;
+        fx.Host.Host.Frames(3);
+        Assert.Equal(2, fx.Host.Lines.Messages.Count(m => m == "Keyboard"));
 
         // Gone with the scene, it leaves nothing in the shared axes for the next car.
         fx.World.Destroy(controls.Entity);

@@ -12,7 +12,7 @@ public sealed partial class CamPivotController
     /// <summary>Rate, per second, at which the camera eases back out once nothing stands between it and the pivot.</summary>
     public float WallReleaseSpeed = 6f;
 
-    /// <summary>How far the camera keeps from a wall at the character's right, where its shoulder offset points.</summary>
+    /// <summary>How far the camera keeps from a wall at either side of the character, where its shoulder offset points.</summary>
     public const float SideClearance = 0.4f;
 
     /// <summary>Metres past the muzzle the near plane goes while looking through a scope.</summary>
@@ -38,6 +38,7 @@ public sealed partial class CamPivotController
         var cameraTransform = mCamera.Transform;
         if (character.IsDead)
         {
+            ShowCharacter();
             PlaceOnBody(character, cameraTransform);
             return;
         }
@@ -49,13 +50,10 @@ public sealed partial class CamPivotController
         var right = Transform.Right;
         var up = Transform.Up;
         var wanted = cameraTransform.Position;
-        // In an alley the shoulder offset would put the camera against the wall, seen edge-on: it shrinks to the room.
-        var side = X_adjust;
-        if (side > 0f && World.Physics.Raycast(Transform.Position, right, out var sideWall, side + SideClearance, CameraCollisionLayer))
-        {
-            side = MathF.Max(0f, sideWall.Distance - SideClearance);
-        }
-
+        // Against a wall or in an alley the shoulder offset would put the camera at the wall, seen edge-on: it swaps
+        // to the roomier side or narrows to the room.
+        UpdateShoulder(Transform.Position, right, dt);
+        var side = FitLateral(X_adjust);
         if (!Aiming && !character.IsDriving)
         {
             wanted = Transform.Position - forward * ActualDistance + right * side + up * Y_adjust;
@@ -73,6 +71,13 @@ public sealed partial class CamPivotController
         {
             var w = weapon.Transform;
             wanted = w.Position + w.Right * weapon.CameraAimingPosition.X + w.Up * weapon.CameraAimingPosition.Y + forward * weapon.CameraAimingPosition.Z;
+            if (weapon.AimMode != WeaponAimMode.Scope)
+            {
+                // Over the shoulder the same room rules hold, so the head stays to one side of the aim point.
+                var lateral = Vector3.Dot(wanted - Transform.Position, right);
+                wanted += right * (FitLateral(lateral) - lateral);
+            }
+
             mCamera.FieldOfView = MathUtil.Lerp(mCamera.FieldOfView, weapon.CameraFOV, 15f * dt);
             // Through a scope the rifle's own barrel and muzzle flash would fill the view: the near plane moves past them.
             if (weapon.AimMode == WeaponAimMode.Scope)
@@ -91,12 +96,26 @@ public sealed partial class CamPivotController
         ActualDistance = MathUtil.Lerp(ActualDistance, character.IsArmed ? IsArmedDistance : Distance, 5f * dt);
         if (DrivenVehicle(character) is { } vehicle)
         {
+            ShowCharacter();
             PlaceDrivingCamera(cameraTransform, vehicle, dt);
             return;
         }
 
         var start = Transform.Position + right * (side * 0.5f) + up * (Y_adjust * 0.5f);
-        cameraTransform.Position = KeepInFrontOfWalls(start, wanted, CameraCollisionLayer, dt);
+        var placed = KeepInFrontOfWalls(start, wanted, CameraCollisionLayer, dt, out var squeeze);
+        // Through a scope the camera is the sight: it stays where the weapon puts it.
+        if (!(Aiming && weapon is { AimMode: WeaponAimMode.Scope }))
+        {
+            if (squeeze > 0f)
+            {
+                placed = KeepHeadAside(character, placed, wanted, forward, right);
+            }
+
+            placed = ClearAimPoint(character, placed, forward, right, up);
+        }
+
+        cameraTransform.Position = placed;
+        HideCharacterWhenInside(character, placed);
     }
 
     /// <summary>
@@ -104,8 +123,12 @@ public sealed partial class CamPivotController
     /// camera just in front of it at once, and the camera eases back out when the way is clear again. The line's
     /// start is itself checked from the pivot, so a character pressed against a wall cannot push it through.
     /// </summary>
-    private Vector3 KeepInFrontOfWalls(Vector3 start, Vector3 wanted, int mask, float dt)
+    private Vector3 KeepInFrontOfWalls(Vector3 start, Vector3 wanted, int mask, float dt) => KeepInFrontOfWalls(start, wanted, mask, dt, out _);
+
+    /// <summary>As above; <paramref name="squeeze"/> is how far in the camera was pulled, 0 (not at all) to 1 (to the start).</summary>
+    private Vector3 KeepInFrontOfWalls(Vector3 start, Vector3 wanted, int mask, float dt, out float squeeze)
     {
+        squeeze = 0f;
         var physics = World.Physics;
         if (physics.Linecast(Transform.Position, start, out var nearPivot, mask))
         {
@@ -128,6 +151,7 @@ public sealed partial class CamPivotController
             var atWall = hit.Point + hit.Normal * WallClearance;
             allowed = MathF.Max(0f, Vector3.Dot(atWall - start, direction));
             _clearDistance = allowed;
+            squeeze = 1f - MathUtil.Clamp01(allowed / full);
             return atWall;
         }
 
@@ -144,6 +168,7 @@ public sealed partial class CamPivotController
             }
         }
 
+        squeeze = 1f - MathUtil.Clamp01(allowed / full);
         return start + direction * allowed;
     }
 

@@ -6,7 +6,8 @@ using Quelmar.Engine.Rendering;
 /// <summary>
 /// The third-person camera: a pivot that follows the character's spine and turns with the look input, and its
 /// child camera placed behind the pivot's shoulder, zoomed to the weapon while aiming, kept in front of walls,
-/// following the body on death. It also shakes on shots and drives the game's slow motion.
+/// following the body on death. In tight spots it keeps the character framed and clear of the aim point (see the
+/// Framing part). It also shakes on shots and drives the game's slow motion.
 /// </summary>
 /// <remarks>
 /// Look and slow-motion recovery run each frame; the pivot follows in the physics step (its drawn position is
@@ -113,9 +114,17 @@ public sealed partial class CamPivotController : Component
 
     protected override void OnLateUpdate() => PlaceCamera(World.Clock.DeltaTime);
 
-    protected override void OnDisabled() => DisableSlowmotion();
+    protected override void OnDisabled()
+    {
+        DisableSlowmotion();
+        ShowCharacter();
+    }
 
-    protected override void OnDestroyed() => DisableSlowmotion();
+    protected override void OnDestroyed()
+    {
+        DisableSlowmotion();
+        ShowCharacter();
+    }
 
     /// <summary>Turns the view by the look input: pitch within the limits, eased; heading at once.</summary>
     private void Look(float dt)

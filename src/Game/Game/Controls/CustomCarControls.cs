@@ -8,7 +8,8 @@ namespace Quelmar.Game;
 /// <summary>
 /// Writes the kit's driving axes every frame: from the keyboard (full throttle −1, 0 or 1, analogue steering), the
 /// pad (the triggers' throttle and brake as far as they are pressed, the left stick steering) or
-/// from the on-screen buttons. Disabled or gone, it leaves both axes at 0.
+/// from the on-screen buttons. Disabled or gone, it leaves both axes at 0. Taking up the keyboard is logged once, when
+/// the scheme changes to it (or starts on it), not every frame.
 /// </summary>
 public sealed class CustomCarControls : Component
 {
@@ -17,6 +18,7 @@ public sealed class CustomCarControls : Component
     public float _motorInput;
     public float _steerInput;
     public bool _reversing;
+    private InputType? _loggedType;
 
     public void ThrottleForward() => _motorInput = 1f;
 
@@ -49,6 +51,15 @@ public sealed class CustomCarControls : Component
 
     protected override void OnUpdate()
     {
+        if (_loggedType != controlType)
+        {
+            _loggedType = controlType;
+            if (controlType == InputType.Keyboard)
+            {
+                World.Log.Info("Keyboard");
+            }
+        }
+
         float horizontal;
         if (controlType != InputType.Keyboard)
         {
@@ -56,7 +67,6 @@ public sealed class CustomCarControls : Component
         }
         else
         {
-            World.Log.Info("Keyboard");
             var v = DrivingInput.Throttle(World.Input);
             if (v != 0f)
             {
