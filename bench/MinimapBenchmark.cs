@@ -9,15 +9,19 @@ using Quelmar.Engine.Input;
 using Quelmar.Engine.Rendering;
 using Raylib_cs;
 using Camera = Quelmar.Engine.Rendering.Camera;
+using Image = Quelmar.Engine.Ui.Image;
+using Picture = Quelmar.Engine.Ui.Picture;
 using Transform = Quelmar.Engine.Transform;
 
 namespace Quelmar.Bench;
 
 /// <summary>
 /// The city's minimap in a 1280x720 window, its widgets drawn as the game draws them: the player walks a circle
-/// through downtown while the camera turns, with a waypoint across the city so its route is drawn. Rounds with the
-/// minimap shown take turns with rounds with it put away; the difference is what the minimap costs a frame
-/// (its update and its drawing). Opens a window: run it under a display.
+/// through downtown while the camera turns, with a waypoint across the city so its route is drawn. Four sides take
+/// turns in short rounds: the minimap put away, shown, shown without its street disc, and shown as it was first drawn
+/// ("fine": a 64-sided disc and frame from mipmapped pictures). Each side's difference from the put-away one is what
+/// it costs a frame (update and drawing), in wall time and in processor time of every thread, the software
+/// renderer's included. Opens a window: run it under a display.
 /// </summary>
 public sealed class MinimapBenchmark : IWholeSceneBenchmark
 {
@@ -69,20 +73,32 @@ public sealed class MinimapBenchmark : IWholeSceneBenchmark
                 Step();
             }
 
-            var rounds = quick ? 3 : 7;
-            var frames = quick ? 300 : 1200;
-            var on = new double[rounds];
-            var off = new double[rounds];
-            long bytes = 0;
-            long bytesHidden = 0;
+            // Sides take turns in short rounds, so a slow spell of the shared machine spoils rounds of every side alike.
+            var rounds = quick ? 9 : 25;
+            var frames = quick ? 100 : 240;
+            var sides = new Side[] { new("hidden", rounds), new("shown", rounds), new("no-disc", rounds), new("fine", rounds) };
+            var disc = minimap.Disc!;
+            var frame = minimap.Root!.Transform.Find("Frame")!.Entity.GetComponent<Image>()!;
+            var (streets, ring) = (disc.Picture!, frame.Picture!);
+            var (fineStreets, fineRing) = (Mipmapped(streets), Mipmapped(ring));
+            using var process = Process.GetCurrentProcess();
             for (var r = 0; r < rounds; r++)
             {
-                for (var side = 0; side < 2; side++)
+                foreach (var side in sides)
                 {
-                    var shown = side == 0;
+                    var shown = side.Name != "hidden";
                     minimap.Enabled = shown;
                     minimap.Root!.SetActive(shown);
+                    disc.Entity.SetActive(side.Name != "no-disc");
+                    // As the minimap was first drawn: a 64-sided disc and frame, both pictures mipmapped.
+                    var fine = side.Name == "fine";
+                    disc.DiscSides = fine ? 64 : CityMapHud.DiscSides;
+                    frame.DiscSides = fine ? 64 : CityMapHud.FrameSides;
+                    disc.Picture = fine ? fineStreets : streets;
+                    frame.Picture = fine ? fineRing : ring;
                     Step();
+                    process.Refresh();
+                    var cpu = process.TotalProcessorTime;
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     var start = Stopwatch.GetTimestamp();
                     for (var f = 0; f < frames; f++)
@@ -90,32 +106,56 @@ public sealed class MinimapBenchmark : IWholeSceneBenchmark
                         Step();
                     }
 
-                    var us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
-                    if (shown)
-                    {
-                        on[r] = us;
-                        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                    }
-                    else
-                    {
-                        off[r] = us;
-                        bytesHidden += GC.GetAllocatedBytesForCurrentThread() - before;
-                    }
+                    side.Wall[r] = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
+                    side.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    process.Refresh();
+                    side.Cpu[r] = (process.TotalProcessorTime - cpu).TotalMicroseconds / frames;
                 }
             }
 
-            Array.Sort(on);
-            Array.Sort(off);
-            report("us-per-frame-shown", on[rounds / 2], "us");
-            report("us-per-frame-hidden", off[rounds / 2], "us");
-            report("minimap-us-per-frame", on[rounds / 2] - off[rounds / 2], "us");
-            report("bytes-per-frame", (double)bytes / (rounds * frames), "B");
-            report("bytes-per-frame-hidden", (double)bytesHidden / (rounds * frames), "B");
+            disc.Entity.SetActive(true);
+            (disc.Picture, frame.Picture) = (streets, ring);
+            foreach (var side in sides)
+            {
+                Array.Sort(side.Wall);
+                Array.Sort(side.Cpu);
+            }
+
+            var (hidden, full, noDisc, fineSide) = (sides[0], sides[1], sides[2], sides[3]);
+            report("us-per-frame-shown", full.Wall[rounds / 2], "us");
+            report("us-per-frame-hidden", hidden.Wall[rounds / 2], "us");
+            report("minimap-us-per-frame", full.Wall[rounds / 2] - hidden.Wall[rounds / 2], "us");
+            report("minimap-no-disc-us-per-frame", noDisc.Wall[rounds / 2] - hidden.Wall[rounds / 2], "us");
+            // Processor time of every thread, the software renderer's included: what the minimap asks of the machine.
+            report("minimap-cpu-us-per-frame", full.Cpu[rounds / 2] - hidden.Cpu[rounds / 2], "us");
+            report("minimap-no-disc-cpu-us-per-frame", noDisc.Cpu[rounds / 2] - hidden.Cpu[rounds / 2], "us");
+            report("fine-minimap-us-per-frame", fineSide.Wall[rounds / 2] - hidden.Wall[rounds / 2], "us");
+            report("fine-minimap-cpu-us-per-frame", fineSide.Cpu[rounds / 2] - hidden.Cpu[rounds / 2], "us");
+            report("bytes-per-frame", (double)full.Bytes / (rounds * frames), "B");
+            report("bytes-per-frame-hidden", (double)hidden.Bytes / (rounds * frames), "B");
             world.Shutdown();
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static Picture Mipmapped(Picture picture)
+    {
+        var copy = new Picture(picture.Width, picture.Height, picture.Name + " (mipmapped)");
+        picture.Pixels.CopyTo(copy.Pixels, 0);
+        return copy;
+    }
+
+    private sealed class Side(string name, int rounds)
+    {
+        public string Name { get; } = name;
+
+        public double[] Wall { get; } = new double[rounds];
+
+        public double[] Cpu { get; } = new double[rounds];
+
+        public long Bytes { get; set; }
     }
 }

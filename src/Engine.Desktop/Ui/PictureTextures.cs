@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Quelmar.Engine.Desktop;
 
 /// <summary>
-/// GPU textures of pictures: uploaded on first use and again only when the picture's version changes;
+/// GPU textures of pictures: uploaded on first use and again only when the picture's version (or its mipmaps) changes;
 /// textures not drawn for a while (pictures of a scene that is gone) are freed.
 /// </summary>
 internal sealed unsafe class PictureTextures : IDisposable
@@ -18,7 +18,7 @@ internal sealed unsafe class PictureTextures : IDisposable
 
     public uint Get(Picture picture)
     {
-        if (_entries.TryGetValue(picture, out var entry) && entry.Version == picture.Version)
+        if (_entries.TryGetValue(picture, out var entry) && entry.Version == picture.Version && entry.Mipmaps == picture.Mipmaps)
         {
             entry.LastUsed = _frame;
             return entry.Texture.Id;
@@ -29,7 +29,7 @@ internal sealed unsafe class PictureTextures : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
 
-        entry = new Entry { Texture = Upload(picture), Version = picture.Version, LastUsed = _frame };
+        entry = new Entry { Texture = Upload(picture), Version = picture.Version, Mipmaps = picture.Mipmaps, LastUsed = _frame };
         _entries[picture] = entry;
         return entry.Texture.Id;
     }
@@ -79,8 +79,12 @@ internal sealed unsafe class PictureTextures : IDisposable
         }
 
         // Icons are drawn far smaller than they are painted: mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (picture.Mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+
+        Raylib.SetTextureFilter(texture, picture.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -89,6 +93,7 @@ internal sealed unsafe class PictureTextures : IDisposable
     {
         public Texture2D Texture;
         public int Version;
+        public bool Mipmaps;
         public long LastUsed;
     }
 }

@@ -7,6 +7,7 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
     private float _discHole;
+    private int _discSides = 64;
 
     /// <summary>The picture; null draws a solid rect of <see cref="Graphic.Color"/>.</summary>
     public Picture? Picture { get; set; }
@@ -38,6 +39,16 @@ public sealed class Image : Graphic
     {
         get => _discHole;
         set => _discHole = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.99f) : 0f;
+    }
+
+    /// <summary>
+    /// For a disc image, the sides of the polygon it is drawn as. Fewer, fatter triangles are far cheaper for a software
+    /// renderer; few do where a frame covers the rim.
+    /// </summary>
+    public int DiscSides
+    {
+        get => _discSides;
+        set => _discSides = Math.Clamp(value, 3, 256);
     }
 
     /// <summary>Keep the picture's proportions inside the rect (simple and filled images).</summary>

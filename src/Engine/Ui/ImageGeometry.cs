@@ -34,7 +34,7 @@ public static class ImageGeometry
         var uv = image.UvRect;
         if (image.Type == ImageType.Disc)
         {
-            Disc(mesh, rect, uv, image.DiscHole, shade);
+            Disc(mesh, rect, uv, image.DiscHole, image.DiscSides, shade);
             return;
         }
 
@@ -233,10 +233,10 @@ public static class ImageGeometry
     }
 
     /// <summary>
-    /// A fan of <see cref="DiscSegments"/> triangles inside the rect's ellipse, mapped onto <paramref name="uv"/>; with a
+    /// A fan of <paramref name="sides"/> triangles inside the rect's ellipse, mapped onto <paramref name="uv"/>; with a
     /// <paramref name="hole"/>, a band of quads between the hole's edge and the rim.
     /// </summary>
-    private static void Disc(UiMesh mesh, Rect rect, Rect uv, float hole, in Shade shade)
+    private static void Disc(UiMesh mesh, Rect rect, Rect uv, float hole, int sides, in Shade shade)
     {
         var c = rect.Center;
         var hw = rect.Width * 0.5f;
@@ -244,9 +244,9 @@ public static class ImageGeometry
         var center = DiscVertex(c, rect, uv, shade);
         var previous = DiscVertex(new Vector2(c.X + hw, c.Y), rect, uv, shade);
         var previousInner = DiscVertex(new Vector2(c.X + hw * hole, c.Y), rect, uv, shade);
-        for (var i = 1; i <= DiscSegments; i++)
+        for (var i = 1; i <= sides; i++)
         {
-            var a = i * (MathF.Tau / DiscSegments);
+            var a = i * (MathF.Tau / sides);
             var (sin, cos) = MathF.SinCos(a);
             var next = DiscVertex(new Vector2(c.X + cos * hw, c.Y + sin * hh), rect, uv, shade);
             if (hole > 0f)
@@ -264,8 +264,6 @@ public static class ImageGeometry
             previous = next;
         }
     }
-
-    private const int DiscSegments = 64;
 
     private static UiVertex DiscVertex(Vector2 p, Rect rect, Rect uv, in Shade shade)
         => new(p, new Vector2(uv.X + (p.X - rect.X) / rect.Width * uv.Width, uv.Y + (1f - (p.Y - rect.Y) / rect.Height) * uv.Height), shade.At(p.Y));

@@ -43,6 +43,12 @@ public sealed class Picture
         set => _pixelsPerUnit = float.IsFinite(value) && value > 0f ? value : 1f;
     }
 
+    /// <summary>
+    /// Whether the renderer keeps smaller copies for drawing it shrunk (true, the default: icons are painted large).
+    /// A picture always drawn at about its size or larger goes without: a software renderer then samples one level.
+    /// </summary>
+    public bool Mipmaps { get; set; } = true;
+
     /// <summary>Grows after each change of the pixels that was marked.</summary>
     public int Version { get; private set; }
 

@@ -13,8 +13,8 @@ namespace Quelmar.Engine.Ui;
 /// <list type="bullet">
 /// <item>Focus moves after the pointers are routed, before the frame update, so a press by key is there for every
 /// update of that frame, as a click is.</item>
-/// <item>While a <see cref="FocusScope"/> holds a focusable widget, focus never leaves the topmost such scope; when a
-/// scope opens, its <see cref="FocusScope.FirstFocus"/> (or its first widget in reading order) takes the focus.</item>
+/// <item>While a <see cref="FocusScope"/> holds a focusable widget (or is modal), focus never leaves the topmost such
+/// scope; when a scope opens, its <see cref="FocusScope.FirstFocus"/> (or its first widget in reading order) takes the focus.</item>
 /// <item>Outside every scope only the keys in <see cref="OutsideDialogs"/> move the focus (none by default: play
 /// scenes keep the arrows and Enter for the game; the garage keeps left and right for paging).</item>
 /// <item>Only shown, interactable widgets on screen canvases take focus. Left and right change a focused slider.</item>
@@ -31,6 +31,8 @@ public sealed partial class UiSystem
     private readonly Vector3[] _corners = new Vector3[4];
     private Component? _focused;
     private FocusScope? _scope;
+    private FocusScope? _modalScope;
+    private int _modalScopeAt;
     private Component? _outsideFocus;
     private Vector2 _heldDirection;
     private double _repeatAt;
@@ -329,11 +331,11 @@ public sealed partial class UiSystem
         {
             if (_focusables[i].Scope is { } scope)
             {
-                return scope;
+                return _modalScope != null && _modalScopeAt > i ? _modalScope : scope;
             }
         }
 
-        return null;
+        return _modalScope;
     }
 
     private bool Allowed(Component widget)

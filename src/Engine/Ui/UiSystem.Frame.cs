@@ -43,6 +43,7 @@ public sealed partial class UiSystem
 
         _items.Clear();
         _focusables.Clear();
+        _modalScope = null;
         for (var i = 0; i < _sorted.Count; i++)
         {
             var canvas = _sorted[i];
@@ -92,6 +93,12 @@ public sealed partial class UiSystem
             else if (c is FocusScope { IsActiveAndEnabled: true } focusScope)
             {
                 scope = focusScope;
+                if (focusScope.Modal && canvas.Space == CanvasSpace.Screen)
+                {
+                    // The last in draw order is on top; widgets listed after it are drawn over it.
+                    _modalScope = focusScope;
+                    _modalScopeAt = _focusables.Count;
+                }
             }
             else if (c is RectTransform rect && ownRect == null)
             {

@@ -1,47 +1,51 @@
 using Quelmar.Engine;
+using Quelmar.Engine.Audio;
 
 /// <summary>
-/// Stops play under a full-screen window: the game's clock stands still and the camera pivot and the character
-/// rest (both would still read the mouse at a stopped clock, so a click on the window would fire). Resting the
-/// pivot ends any slow motion, so the clock is read and stopped after. <see cref="Release"/> gives back what was
-/// taken.
+/// Stops play under a window that pauses the game (the pause menu, the full map): scaled time stands still, with the
+/// time scale and any slow motion left as they were, and the effects' sounds hold. The character's input goes quiet
+/// on its own while the clock is paused. <see cref="Release"/> gives back only what <see cref="Take"/> stopped, so a
+/// pause menu opened over the paused map leaves the map's pause standing when it closes.
 /// </summary>
 public sealed class PlayHold
 {
-    private readonly List<Component> _held = [];
-    private float _timeScale = 1f;
+    private bool _pausedClock;
+    private bool _pausedEffects;
+
+    public bool IsHeld { get; private set; }
 
     public void Take(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        _held.Clear();
-        Hold(world.FindObjectOfType<CamPivotController>());
-        Hold(world.FindObjectOfType<ThirdPersonController>());
-        _timeScale = world.Clock.TimeScale;
-        world.Clock.TimeScale = 0f;
+        if (IsHeld)
+        {
+            return;
+        }
+
+        IsHeld = true;
+        _pausedClock = !world.Clock.Paused;
+        world.Clock.Paused = true;
+        _pausedEffects = !world.Audio.IsGroupPaused(AudioGroup.Effects);
+        world.Audio.SetGroupPaused(AudioGroup.Effects, true);
     }
 
     public void Release(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var c in _held)
+        if (!IsHeld)
         {
-            if (c.Exists())
-            {
-                c.Enabled = true;
-            }
+            return;
         }
 
-        _held.Clear();
-        world.Clock.TimeScale = _timeScale > 0f ? _timeScale : 1f;
-    }
-
-    private void Hold(Component? c)
-    {
-        if (c != null && c.Enabled)
+        IsHeld = false;
+        if (_pausedClock)
         {
-            c.Enabled = false;
-            _held.Add(c);
+            world.Clock.Paused = false;
+        }
+
+        if (_pausedEffects)
+        {
+            world.Audio.SetGroupPaused(AudioGroup.Effects, false);
         }
     }
 }

@@ -152,6 +152,29 @@ public sealed class FocusNavigationTests
         Assert.Equal("Bottom", s.Focused);
     }
 
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(5, false)]
+    public void A_modal_scope_with_nothing_to_focus_takes_esc_only_while_it_is_on_top(int sortOrder, bool takes)
+    {
+        using var s = new DialogSetup();
+        var cancels = new List<string>();
+        s.Scope.OnCancel.Add(() => cancels.Add("dialog"));
+        var map = Widgets.Rect(s.Ui.Canvas("Map", sortOrder).Transform, "Map").Stretch().Entity;
+        map.AddComponent(new FocusScope { Modal = true }).OnCancel.Add(() => cancels.Add("map"));
+        s.Ui.Host.Frame();
+
+        s.Press(Key.Escape);
+        Assert.Equal([takes ? "map" : "dialog"], cancels);
+        // The dialog's widgets under the map are out of the keys' reach.
+        s.Press(Key.Tab);
+        Assert.Equal(takes ? null : "Top left", s.Focused);
+
+        map.SetActive(false);
+        s.Press(Key.Escape);
+        Assert.Equal([takes ? "map" : "dialog", "dialog"], cancels);
+    }
+
     [Fact]
     public void Left_and_right_change_a_focused_slider_and_a_held_stick_repeats()
     {

@@ -53,22 +53,26 @@ public sealed class ImageGeometryTests
     }
 
     [Theory]
-    // hole, area of a 100 x 100 disc or ring (64 sides: a little under the circle's)
-    [InlineData(0f, 7841.4f)]
-    [InlineData(0.5f, 5881.0f)]
-    public void A_disc_image_covers_its_circle_or_ring_and_shows_its_part_of_the_picture(float hole, float area)
+    // hole, sides, area of a 100 x 100 disc or ring (the polygon's: a little under the circle's)
+    [InlineData(0f, 64, 7841.4f)]
+    [InlineData(0.5f, 64, 5881.0f)]
+    [InlineData(0f, 16, 7653.7f)]
+    [InlineData(0.5f, 16, 5740.3f)]
+    public void A_disc_image_covers_its_circle_or_ring_and_shows_its_part_of_the_picture(float hole, int sides, float area)
     {
         using var ui = new UiScene();
         var image = Widgets.Image(ui.Canvas().Transform, "disc", type: ImageType.Disc);
         image.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(100f, 100f));
         image.UvRect = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
         image.DiscHole = hole;
+        image.DiscSides = sides;
         var mesh = new UiMesh();
 
         image.BuildMesh(mesh, Color.White, Color.White);
 
         var v = mesh.Vertices;
         Assert.Equal(area, Area(v), 0);
+        Assert.Equal(sides * (hole > 0f ? 6 : 3), v.Length);
         foreach (var vertex in v)
         {
             var r = vertex.Position.Length();

@@ -1,13 +1,19 @@
 using System.Numerics;
 using AdditionalFiles.Scripts.Game.MissionFolder.DialogueFolder;
+using Quelmar.Ads;
 using Quelmar.CityMap;
 using Quelmar.Content.City;
 using Quelmar.Content.Map;
+using Quelmar.Content.Ui;
 using Quelmar.Engine;
+using Quelmar.Engine.Audio;
 using Quelmar.Engine.Input;
 using Quelmar.Engine.Rendering;
 using Quelmar.Engine.Ui;
+using Quelmar.Game.Tests.Ads;
+using Quelmar.Game.Tests.Character;
 using Quelmar.Game.Tests.Support;
+using Quelmar.Menu;
 using Xunit;
 
 namespace Quelmar.Game.Tests.Map;
@@ -137,16 +143,94 @@ public sealed class MapTests
 
         fx.Host.Tap(Key.M);
         Assert.True(minimap.FullMap.IsOpen);
-        Assert.Equal(0f, fx.World.Clock.TimeScale);
+        Assert.True(fx.World.Clock.Paused);
         Assert.False(minimap.IsShown);
-        // The pause menu over the map gives the clock back when it closes; the open map stops it again.
-        fx.World.Clock.TimeScale = 1f;
-        fx.Host.Frame();
-        Assert.Equal(0f, fx.World.Clock.TimeScale);
         fx.Host.Tap(Key.M);
         Assert.False(minimap.FullMap.IsOpen);
-        Assert.Equal(1f, fx.World.Clock.TimeScale);
+        Assert.False(fx.World.Clock.Paused);
         Assert.True(minimap.IsShown);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_closes_the_full_map_hides_the_minimap_and_keeps_the_map_from_opening()
+    {
+        using var fx = new AdsFixture("[interstitial]\nclose_after = 2\nclose_delay = 0");
+        Minimap? minimap = null;
+        fx.Host.Scene("Map", world =>
+        {
+            world.CreateEntity("Camera").AddComponent<Camera>();
+            minimap = CityMapHud.Install(world, Sandbox, world.CreateEntity("Player").Transform);
+        });
+        fx.Host.Start("Map");
+        fx.Seconds(1);
+        var full = minimap!.FullMap!;
+        fx.Host.Host.Tap(Key.M);
+        Assert.True(full.IsOpen);
+
+        Assert.True(fx.Ads.TryShowInterstitial(null));
+        fx.Frames(2);
+        Assert.Equal(LocalAdScreenKind.Interstitial, fx.Overlay.Screen);
+        Assert.False(full.IsOpen);
+        Assert.False(fx.World.Clock.Paused);
+        Assert.False(minimap.IsShown);
+        full.Open();
+        Assert.False(full.IsOpen);
+
+        fx.Seconds(3);
+        Assert.Equal(LocalAdScreenKind.None, fx.Overlay.Screen);
+        Assert.True(minimap.IsShown);
+        full.Open();
+        Assert.True(full.IsOpen);
+    }
+
+    [Fact]
+    public void Esc_closes_only_the_map_and_a_pause_menu_over_the_map_leaves_it_open_and_paused()
+    {
+        using var f = CharacterFixture.Create(world =>
+        {
+            PauseMenuView.Add(world);
+            CityMapHud.Install(world, Sandbox, world.CreateEntity("Map Player").Transform);
+        });
+        var world = f.World;
+        var menu = world.FindObjectOfType<PauseMenu>()!;
+        var full = world.FindObjectOfType<FullMap>()!;
+        void Expect(bool mapOpen, bool menuOpen, bool paused)
+        {
+            Assert.Equal(mapOpen, full.IsOpen);
+            Assert.Equal(menuOpen, menu.IsOpen);
+            Assert.Equal(paused, world.Clock.Paused);
+            Assert.Equal(paused, world.Audio.IsGroupPaused(AudioGroup.Effects));
+        }
+
+        f.Host.Frame();
+
+        // The map pauses the game as the menu does (the time scale left alone); Esc closes the map and nothing else.
+        f.Host.Tap(Key.M);
+        Expect(mapOpen: true, menuOpen: false, paused: true);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        f.Host.Tap(Key.Escape);
+        Expect(mapOpen: false, menuOpen: false, paused: false);
+
+        // With the map shut, Esc is the menu's again, and M does nothing under the menu.
+        f.Host.Tap(Key.Escape);
+        f.Host.Tap(Key.M);
+        Expect(mapOpen: false, menuOpen: true, paused: true);
+        f.Host.Tap(Key.Escape);
+        Expect(mapOpen: false, menuOpen: false, paused: false);
+
+        // Focus lost over the map: the menu comes up over it and has Esc and M; closing it leaves the map open and paused.
+        f.Host.Tap(Key.M);
+        world.SetPaused(true);
+        f.Host.Frame();
+        world.SetPaused(false);
+        f.Host.Frame();
+        f.Host.Tap(Key.M);
+        Expect(mapOpen: true, menuOpen: true, paused: true);
+        f.Host.Tap(Key.Escape);
+        Expect(mapOpen: true, menuOpen: false, paused: true);
+        f.Host.Tap(Key.Escape);
+        Expect(mapOpen: false, menuOpen: false, paused: false);
+        Assert.Equal(0, world.ExceptionCount);
     }
 
     [Fact]

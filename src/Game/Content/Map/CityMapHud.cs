@@ -23,7 +23,11 @@ public static class CityMapHud
     public const int MinimapRouteBars = 48;
     public const int MapRouteBars = 140;
     public const int VehicleIcons = 16;
-    public const string MapHint = "Click: set a waypoint\nClick it or right click: clear\nM: close";
+    /// <summary>The street disc's sides: its rim lies under the frame's dark band, so a coarse polygon looks round.</summary>
+    public const int DiscSides = 16;
+    /// <summary>The frame ring's: its outer edge is a soft shadow, where a chord's cut cannot be seen.</summary>
+    public const int FrameSides = 32;
+    public const string MapHint = "Click: set a waypoint\nClick it or right click: clear\nM or Esc: close";
 
     private static readonly Lazy<(MapArea Area, Picture Map, Picture Minimap)> s_city = new(() => Paint(CityScene.Layout));
 
@@ -39,7 +43,10 @@ public static class CityMapHud
     private static (MapArea, Picture, Picture) Paint(CityLayout layout)
     {
         var area = AreaOf(layout);
-        return (area, MapPictures.City(layout, area), MapPictures.City(layout, area, MapPictures.MinimapCitySize));
+        var mini = MapPictures.City(layout, area, MapPictures.MinimapCitySize);
+        // Drawn larger than painted at 720p and up: one level, plainly filtered.
+        mini.Mipmaps = false;
+        return (area, MapPictures.City(layout, area), mini);
     }
 
     /// <summary>Maps that show only the bounds of a scene without streets.</summary>
@@ -87,6 +94,7 @@ public static class CityMapHud
         minimap.Root = root.Entity;
         var disc = Quiet(Widgets.Image(root.Transform, "Streets", picture, Color.White, ImageType.Disc));
         disc.RectTransform.Stretch();
+        disc.DiscSides = DiscSides;
         minimap.Disc = disc;
         var overlay = Widgets.Rect(root.Transform, "Overlay").Stretch();
         for (var i = 0; i < MinimapRouteBars; i++)
@@ -114,10 +122,11 @@ public static class CityMapHud
         minimap.TargetArrow = Hidden(Icon(overlay.Transform, "Target Arrow", MapIcons.Pointer, MapPictures.Target, 30f));
         minimap.WaypointPin = Hidden(Icon(overlay.Transform, "Waypoint", MapIcons.Pin, MapPictures.Route, 34f, new Vector2(0.5f, 0.05f)));
         minimap.PlayerArrow = Icon(overlay.Transform, "Player", MapIcons.Arrow, Color.White, 40f);
-        // Drawn as a ring, so the frame and its shadow cost only their own pixels.
-        var frame = Quiet(Widgets.Image(root.Transform, "Frame", MapIcons.Atlas, Color.White, ImageType.Disc));
-        frame.UvRect = MapIcons.Frame;
+        // Drawn as a ring, so the frame and its shadow cost only their own pixels; a picture of its own, drawn at
+        // about its size, needs no mipmaps (two levels blended cost the software renderer a third of the ring).
+        var frame = Quiet(Widgets.Image(root.Transform, "Frame", MapPictures.Frame(), Color.White, ImageType.Disc));
         frame.DiscHole = MapPictures.FrameHole;
+        frame.DiscSides = FrameSides;
         frame.RectTransform.Stretch(Insets.All(-14f));
         minimap.North = Icon(root.Transform, "North", MapIcons.North, Color.White, 44f);
         return minimap;
@@ -129,6 +138,8 @@ public static class CityMapHud
         var full = canvas.Entity.AddComponent(new FullMap { Waypoint = waypoint });
         var window = Widgets.Rect(canvas.Transform, "Map Window").Stretch();
         full.Window = window.Entity;
+        // Modal: Esc (or the pad's East) closes the map and never reaches the pause menu under it.
+        window.Entity.AddComponent(new FocusScope { Modal = true }).OnCancel.Add(full.Close);
         Look.Dim(window.Transform, 0.7f);
         var frame = Widgets.Rect(window.Transform, "Map Frame").Place(Anchor.Center, new Vector2(-170f, 0f), new Vector2(MapSize + 24f, MapSize + 24f));
         Look.Shadow(frame, 24f, 18f, 0.45f, 8f);

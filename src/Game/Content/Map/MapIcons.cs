@@ -3,21 +3,18 @@ using Quelmar.Engine.Ui;
 namespace Quelmar.Content.Map;
 
 /// <summary>
-/// The maps' icons and the minimap's frame in one picture, each found by its part of it: drawn from one texture,
-/// the minimap's markers, route and frame go to the screen together.
+/// The maps' icons in one picture, each found by its part of it: drawn from one texture, the minimap's markers and
+/// route go to the screen together.
 /// </summary>
 public static class MapIcons
 {
     private const int Cell = 64;
-    private const int FrameSize = 256;
-    private const int Width = FrameSize + Cell * 4;
-    private const int Height = FrameSize;
+    private const int Width = Cell * 4;
+    private const int Height = Cell * 2;
 
     private static readonly Lazy<Picture> s_atlas = new(Build);
 
     public static Picture Atlas => s_atlas.Value;
-
-    public static Rect Frame => new(0f, 0f, FrameSize / (float)Width, 1f);
 
     public static Rect Badge => CellAt(0);
 
@@ -42,13 +39,12 @@ public static class MapIcons
     private static (int X, int Y) Origin(int index)
     {
         var inset = (Cell - MapPictures.IconSize) / 2;
-        return (FrameSize + index % 4 * Cell + inset, index / 4 * Cell + inset);
+        return (index % 4 * Cell + inset, index / 4 * Cell + inset);
     }
 
     private static Picture Build()
     {
         var atlas = new Picture(Width, Height, "Map Icons");
-        Copy(MapPictures.Frame(), atlas, 0, 0);
         Picture[] icons = [MapPictures.Badge(), MapPictures.Goal(), MapPictures.Pointer(), MapPictures.Pin(), MapPictures.Arrow(), MapPictures.North(), MapPictures.White()];
         for (var i = 0; i < icons.Length; i++)
         {

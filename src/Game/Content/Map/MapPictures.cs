@@ -177,6 +177,8 @@ public static class MapPictures
         p.Cut(q => Sdf.Circle(q, Vector2.Zero, 0.9f));
         p.Fill(q => Sdf.Ring(q, Vector2.Zero, 0.93f, 0.055f), Navy);
         p.Fill(q => Sdf.Ring(q, Vector2.Zero, 0.9f, 0.014f), new Color(1f, 1f, 1f, 0.35f));
-        return p.ToPicture("Minimap Frame");
+        var frame = p.ToPicture("Minimap Frame");
+        frame.Mipmaps = false;
+        return frame;
     });
 }

@@ -1,5 +1,4 @@
 using Quelmar.Engine;
-using Quelmar.Engine.Audio;
 using Quelmar.Engine.Ui;
 
 namespace Quelmar.Menu;
@@ -16,7 +15,7 @@ namespace Quelmar.Menu;
 /// </remarks>
 public sealed class PauseMenu : Component
 {
-    private bool _pausedClock;
+    private readonly PlayHold _hold = new();
     private bool _cursorWasLocked;
     private Component? _settingsOpenedFrom;
 
@@ -57,9 +56,7 @@ public sealed class PauseMenu : Component
         QuitDialog?.SetActive(false);
         if (PausesGame)
         {
-            _pausedClock = !World.Clock.Paused;
-            World.Clock.Paused = true;
-            World.Audio.SetGroupPaused(AudioGroup.Effects, true);
+            _hold.Take(World);
         }
 
         _cursorWasLocked = World.Input.CursorLocked;
@@ -191,16 +188,7 @@ public sealed class PauseMenu : Component
 
     private void Resume()
     {
-        if (PausesGame)
-        {
-            if (_pausedClock)
-            {
-                World.Clock.Paused = false;
-            }
-
-            World.Audio.SetGroupPaused(AudioGroup.Effects, false);
-        }
-
+        _hold.Release(World);
         World.Input.CursorLocked = _cursorWasLocked;
     }
 }

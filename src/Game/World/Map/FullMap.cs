@@ -7,13 +7,16 @@ using Quelmar.Engine.Ui;
 namespace Quelmar.CityMap;
 
 /// <summary>
-/// The full-screen map of the whole scene, opened and closed with M (or the pad's Select): the districts, a legend,
-/// the player, the mission target and the waypoint's route. A click on the map sets the waypoint; a click on the
-/// waypoint or a right click clears it. On a pad the left stick moves a cross, South sets, West clears, East closes.
+/// The full-screen map of the whole scene, opened and closed with M (or the pad's Select), closed with Esc (or the
+/// pad's East): the districts, a legend, the player, the mission target and the waypoint's route. A click on the map
+/// sets the waypoint; a click on the waypoint or a right click clears it. On a pad the left stick moves a cross, South
+/// sets, West clears.
 /// </summary>
 /// <remarks>
-/// While it is open the game's clock stands still and the character and camera rest, as under the pause menu; it
-/// does not open under a dialogue, an offer, an ad or the pause menu, and closes when one comes up.
+/// While it is open the game is paused as by the pause menu (one <see cref="PlayHold"/> each). It does not open under a
+/// dialogue, an offer, an ad or the pause menu, and a dialogue, an offer or an ad that comes up closes it. The window's
+/// modal <see cref="FocusScope"/> takes Esc, so the pause menu never hears it; a pause menu that opens over the map
+/// (focus lost, pad unplugged) has Esc and the keys instead, and leaves the map open and paused when it closes.
 /// </remarks>
 public sealed class FullMap : Component
 {
@@ -137,8 +140,23 @@ public sealed class FullMap : Component
         Window?.SetActive(false);
     }
 
+    protected override void OnDestroyed()
+    {
+        // A scene change with the map open must not leave the next scene paused.
+        if (_hold.IsHeld)
+        {
+            _hold.Release(World);
+        }
+    }
+
     protected override void OnUpdate()
     {
+        // The pause menu over the map has the keys; the map waits under it, still holding the pause.
+        if (Cover is { IsPauseMenuOpen: true })
+        {
+            return;
+        }
+
         var input = World.Input;
         if (input.GetKeyDown(Key.M) || input.GetPadButtonDown(GamepadButton.Select))
         {
@@ -160,7 +178,7 @@ public sealed class FullMap : Component
         }
 
         // The map's own stopped clock is not the pause menu (the cover knows); anything else on top closes it.
-        if (input.GetPadButtonDown(GamepadButton.East) || (Cover != null && Cover.IsCovered(World)))
+        if (Cover != null && Cover.IsCovered(World))
         {
             Close();
             return;
@@ -209,18 +227,10 @@ public sealed class FullMap : Component
 
     protected override void OnLateUpdate()
     {
-        if (!IsOpen)
+        if (IsOpen)
         {
-            return;
+            Refresh();
         }
-
-        // The pause menu opened over the map restarts the clock when it closes: the map still holds it.
-        if (World.Clock.TimeScale > 0f)
-        {
-            World.Clock.TimeScale = 0f;
-        }
-
-        Refresh();
     }
 
     /// <summary>Moves the player's arrow, the target and the route to where they are now.</summary>
