@@ -107,6 +107,8 @@ public sealed class CarTakeover : Component
         }
 
         var vehicle = MakeDrivable!(car);
+        // The driver's door swings open for the driver to be pulled out and shuts behind the character.
+        car.getCarRig?.animator?.Play("car_exit");
         var door = car.GetComponentInChildren<CarEnterTrigger>()?.leftEnterPivot ?? car.Transform;
         if (hadDriver && Driver != null)
         {

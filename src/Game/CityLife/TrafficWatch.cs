@@ -1,15 +1,15 @@
 using Quelmar.Engine;
 
 /// <summary>
-/// Which zebra crossings have someone on them and which junctions have a car in them: walkers and cars stamp what
-/// they are on each step; cars waiting at a stop line read the stamps (a stamp older than a few steps has left).
+/// Which zebra crossings have someone on them, and the junctions' <see cref="Priority"/> (which cars are in each and
+/// whose turn it is): walkers stamp the crossing they are on each step; cars waiting at a stop line read the stamps
+/// (a stamp older than a few steps has left).
 /// </summary>
 public sealed class TrafficWatch : Component
 {
     private const double Fresh = 0.1;
 
     private double[] _crossings = [];
-    private double[] _junctions = [];
 
     public int Count
     {
@@ -19,17 +19,16 @@ public sealed class TrafficWatch : Component
 
     public int JunctionCount
     {
-        get => _junctions.Length;
-        set => _junctions = Stamps(value);
+        get => Priority.Count;
+        set => Priority = new JunctionPriority(value);
     }
+
+    /// <summary>The cars waiting at each junction's stop lines, and whose turn it is.</summary>
+    public JunctionPriority Priority { get; private set; } = new(0);
 
     public void Occupy(int crossing) => Stamp(_crossings, crossing);
 
     public bool IsOccupied(int crossing) => Fresh_(_crossings, crossing);
-
-    public void OccupyJunction(int junction) => Stamp(_junctions, junction);
-
-    public bool IsJunctionOccupied(int junction) => Fresh_(_junctions, junction);
 
     private static double[] Stamps(int n)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AdditionalFiles.Scripts.Game.MissionFolder.DialogueFolder;
 using Quelmar.Content.CityLife;
+using Quelmar.Content.Models;
 using Quelmar.Engine.Input;
 using Quelmar.Game.Tests.Vehicles;
 
@@ -56,6 +57,12 @@ public sealed class CarTakeoverTests
         Assert.False(fx.Car.aiControl);
         Assert.False(fx.Car.Enabled);
         Assert.Equal(people + 1, fx.People);
+        // The driver's door swings open to pull the driver out, then shuts.
+        var door = fx.Car.Transform.FindDeep(CarDoor.HingeName)!;
+        f.Seconds(0.5);
+        Assert.True(door.LocalRotation.Y > 0.45f, $"door at {door.LocalRotation}");
+        f.Seconds(1.5);
+        Assert.True(door.LocalRotation.Y < 0.01f, $"door at {door.LocalRotation}");
 
         var start = fx.Car.Transform.Position;
         f.Press(Key.W);

@@ -22,11 +22,27 @@ public static class CityLifeScene
     public const string SceneName = "CityLife";
     public const string KeysHint = "WASD walk / drive · Q lock on · E next target · LMB shoot · F get in / out · Space brake";
 
+    /// <summary>The same scene with a traffic car standing at the kit player's side, its driver's door in reach (F takes it).</summary>
+    public const string TakeoverSceneName = SceneName + ".Takeover";
+
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(SceneName, _ => Build(world));
+        world.Scenes.Register(TakeoverSceneName, _ =>
+        {
+            Build(world);
+            // Its enter zone where the player stands, facing the way the player does; with no waypoint it waits there.
+            var spawn = CityScene.Layout.Places.Spawn;
+            var car = world.Instantiate(TrafficTemplates.Cars(night: false)[1], spawn.Position, spawn.Rotation);
+            if (car.GetComponentInChildren<CarEnterTrigger>() is { } zone)
+            {
+                var reach = zone.Transform.LocalPosition with { Y = 0f };
+                car.Transform.Position = spawn.Position - Vector3.Transform(reach, spawn.Rotation) + new Vector3(0f, 0.05f, 0f);
+            }
+        });
         JunctionView.Register(world);
+        TrafficCarsView.Register(world);
     }
 
     public static void Build(World world)
@@ -117,8 +133,9 @@ public static class CityLifeScene
             .Add(HumanoidClips.Walk, 0.5f)
             .Add(HumanoidClips.Run, 1.5f));
         layer.AddState("movement_aim", HumanoidClips.Aim);
-        layer.AddState("car_open", HumanoidClips.Idle);
-        layer.AddState("car_out", HumanoidClips.Idle);
+        // Side steps at the pace of the walk to the seat and back out to the door.
+        layer.AddState("car_open", HumanoidClips.StrafeRight).Speed = 0.3f;
+        layer.AddState("car_out", HumanoidClips.StrafeLeft).Speed = 0.5f;
         layer.AddState("car_idle", HumanoidClips.SitInCar);
         return c;
     }

@@ -21,6 +21,12 @@ public sealed class CityWaypoints
     /// <summary>Pedestrians keep right: each way's chain runs this far to its own right of the walking line.</summary>
     public const float PedKeepRight = 0.45f;
 
+    /// <summary>The arc a car turns towards the kerb on: as tight as its steering takes at turning pace.</summary>
+    public const float KerbTurnRadius = 3.5f;
+
+    /// <summary>How much further than the new lane's kerb distance before the corner a kerb-side turn begins.</summary>
+    public const float KerbTurnSetBack = 0.2f;
+
     private const float CornerReach = 11f;
     private const float KerbInset = 1.3f;
 
@@ -133,7 +139,7 @@ public sealed class CityWaypoints
 
                 if (best >= 0)
                 {
-                    stop.targetWaypoints.Add(Turn(world, lane, graph.Lanes[best], first[best], j.Id));
+                    stop.targetWaypoints.Add(Turn(world, graph, lane, graph.Lanes[best], first[best], j.Id));
                 }
             }
 
@@ -142,10 +148,12 @@ public sealed class CityWaypoints
     }
 
     /// <summary>
-    /// The way into the next lane: straight on directly; round a corner through the point where the two lanes' lines
-    /// meet, so the car stays on the carriageway instead of cutting across the pavement's corner.
+    /// The way into the next lane: straight on directly; round a corner through points on an arc a car can drive, so
+    /// it stays on the carriageway. A left turn (away from the kerb) goes through the point where the two lanes' lines
+    /// meet; a right turn hugs the kerb: it starts turning only at the corner, on an arc of <see cref="KerbTurnRadius"/>
+    /// whose inside (where the rear wheels cut in) clears the kerb's corner, and joins the new lane a little way on.
     /// </summary>
-    private Waypoint Turn(World world, Lane from, Lane to, Waypoint into, int junction)
+    private Waypoint Turn(World world, StreetGraph graph, Lane from, Lane to, Waypoint into, int junction)
     {
         var a = from.Direction;
         var b = to.Direction;
@@ -158,8 +166,30 @@ public sealed class CityWaypoints
         var d = to.Start - from.Start;
         var t = (d.X * b.Z - d.Z * b.X) / cross;
         var corner = from.Start + a * t;
-        var w = Point(world, "Car Turn", new Vector3(corner.X, (from.End.Y + to.Start.Y) * 0.5f, corner.Z), Cars);
-        w.targetWaypoints.Add(into);
+        var y = (from.End.Y + to.Start.Y) * 0.5f;
+        if (cross > 0f || into.targetWaypoints.Count == 0)
+        {
+            return TurnPoint(world, corner with { Y = y }, into, junction);
+        }
+
+        // How far the new lane's line runs from its kerb: the arc's centre stands just that far (and a little more)
+        // back from the corner, so the car is still in its own lane when it starts to turn.
+        var street = graph.Streets[to.Street];
+        var kerb = street.RoadWidth * 0.5f - MathF.Abs(Vector3.Dot(to.Start - street.Start, street.Right));
+        var rightA = new Vector3(a.Z, 0f, -a.X);
+        var rightB = new Vector3(b.Z, 0f, -b.X);
+        var middle = Vector3.Normalize(a + b);
+        var rightM = new Vector3(middle.Z, 0f, -middle.X);
+        var centre = corner - (a * (kerb + KerbTurnSetBack)) + (rightA * KerbTurnRadius);
+        var last = TurnPoint(world, (centre - (rightB * KerbTurnRadius)) with { Y = y }, into.targetWaypoints[0], junction);
+        var mid = TurnPoint(world, (centre - (rightM * KerbTurnRadius)) with { Y = y }, last, junction);
+        return TurnPoint(world, (centre - (rightA * KerbTurnRadius)) with { Y = y }, mid, junction);
+    }
+
+    private Waypoint TurnPoint(World world, Vector3 at, Waypoint next, int junction)
+    {
+        var w = Point(world, "Car Turn", at, Cars);
+        w.targetWaypoints.Add(next);
         w.InsideJunction = junction;
         return w;
     }

@@ -29,7 +29,6 @@ public static class TrafficTemplates
     private static readonly Lazy<AnimatorController> s_walker = new(WalkerController);
     private static readonly Lazy<AudioClip> s_engine = new(AudioSynth.EngineHum);
     private static readonly Lazy<AudioClip> s_blast = new(AudioSynth.Explosion);
-    private static readonly Lazy<AudioClip> s_door = new(AudioSynth.Punch);
     private static readonly Lazy<AudioClip> s_horn = new(Horn);
 
     /// <summary>The body styles traffic uses: everyday cars, not the garage's special.</summary>
@@ -116,7 +115,8 @@ public static class TrafficTemplates
         var enterPivot = Marker(world, root, "Left Enter Pivot", new Vector3(-halfWidth - 0.6f, 0f, design.FrontAxle * 0.1f));
         var seat = Marker(world, root, "Left Front Seat Pivot", new Vector3(-0.36f, roof - 1.62f, design.FrontAxle * 0.05f - 0.35f));
         var doors = root.AddComponent(new AudioSource { SpatialBlend = 1f, Volume = 0.6f, MaxDistance = 30f });
-        root.AddComponent(new CarRig { doorSource = doors, doorOpenSound = s_door.Value, doorCloseSound = s_door.Value, leftEnterPivot = enterPivot, leftFrontSeatPivot = seat });
+        var doorSwing = TrafficDoor.Add(world, root, parts);
+        root.AddComponent(new CarRig { doorSource = doors, doorOpenSound = TrafficDoor.OpenSound, doorCloseSound = TrafficDoor.CloseSound, animator = doorSwing, leftEnterPivot = enterPivot, leftFrontSeatPivot = seat });
         root.AddComponent(new TargetHelper { targetPoint = Marker(world, root, "Target Point", new Vector3(0f, roof * 0.6f, (front + rear) * 0.5f)) });
         root.AddComponent(new DestructibleObject { FracturedObject = Explosion, _shots_todie = 12, TimeToDestroy = 5f });
         root.AddComponent(new TrafficDriver { Parts = parts, Horn = s_horn.Value });

@@ -49,6 +49,34 @@ public static class ModelShapes
         return b;
     }
 
+    /// <summary>
+    /// A six-sided solid on eight corners, each face turned outward: one face is corners 0-3, the opposite face 4-7 in
+    /// the same order (a slab following a curved panel, a wedge where two corners meet).
+    /// </summary>
+    public static MeshBuilder AddBlock(this MeshBuilder b, ReadOnlySpan<Vector3> corners, Color color)
+    {
+        if (corners.Length != 8)
+        {
+            throw new ArgumentException("A block has eight corners.", nameof(corners));
+        }
+
+        var centre = Vector3.Zero;
+        foreach (var p in corners)
+        {
+            centre += p;
+        }
+
+        centre /= 8f;
+        var m = Matrix4x4.Identity;
+        Face(b, m, corners[0], corners[1], corners[2], corners[3], centre, color);
+        Face(b, m, corners[4], corners[5], corners[6], corners[7], centre, color);
+        Face(b, m, corners[0], corners[1], corners[5], corners[4], centre, color);
+        Face(b, m, corners[1], corners[2], corners[6], corners[5], centre, color);
+        Face(b, m, corners[2], corners[3], corners[7], corners[6], centre, color);
+        Face(b, m, corners[3], corners[0], corners[4], corners[7], centre, color);
+        return b;
+    }
+
     /// <summary>A box of <paramref name="width"/> by <paramref name="height"/> running from <paramref name="from"/> to <paramref name="to"/>: pillars, barrels' rails, legs.</summary>
     public static MeshBuilder AddBeam(this MeshBuilder b, Vector3 from, Vector3 to, float width, float height, Color color, Vector3? up = null)
     {
