@@ -12,6 +12,8 @@ namespace Quelmar.Bench;
 /// The day city, headless, with the player walking, running, jumping and firing the assault rifle in bursts along
 /// a ten-second route from the spawn point into the plaza and back along the pavement, looking round as it goes;
 /// the camera pivot, HUD, pet, day and night and the rest of the scene live. Back to the spawn at every round.
+/// The last run adds a five-star chase to the day's traffic: all eight police cars and six officers out after the
+/// player, held at five stars (never caught, never killed) so the whole force stays out for the measured frames.
 /// </summary>
 public sealed class CityBenchmark : IWholeSceneBenchmark
 {
@@ -28,12 +30,14 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
         var plain = Measure(quick, (0, 0), report, "");
         var traffic = Measure(quick, (40, 60), report, "-traffic");
         var twice = Measure(quick, (80, 120), report, "-traffic-double");
+        var police = Measure(quick, (40, 60), report, "-police", chase: true);
         CityTraffic.DensityOverride = null;
+        report("police-cost-ratio", police / Math.Max(traffic, 1e-9), "x");
         report("traffic-cost-ratio", traffic / Math.Max(plain, 1e-9), "x");
         report("traffic-double-ratio", twice / Math.Max(traffic, 1e-9), "x");
     }
 
-    private static double Measure(bool quick, (int Cars, int Peds) density, Action<string, double, string> report, string suffix)
+    private static double Measure(bool quick, (int Cars, int Peds) density, Action<string, double, string> report, string suffix, bool chase = false)
     {
         CityTraffic.DensityOverride = density;
         using var host = new HeadlessHost(log: new Logger());
@@ -50,6 +54,13 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
         var mouse = new Vector2(640f, 360f);
         host.Input.Push(InputEvent.MouseMove(mouse.X, mouse.Y));
         host.Frame();
+        var wanted = chase ? world.FindObjectOfType<Quelmar.Police.WantedLevel>() : null;
+        var dispatch = chase ? world.FindObjectOfType<Quelmar.Police.PoliceDispatch>() : null;
+        if (dispatch != null)
+        {
+            dispatch.CatchSeconds = float.PositiveInfinity;
+        }
+
         var frame = 0;
         void Frames(int count)
         {
@@ -58,6 +69,17 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
                 if (frame % Loop == 0)
                 {
                     player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+                }
+
+                if (wanted != null)
+                {
+                    // Five stars all the way, and the player kept standing under the officers' fire.
+                    if (wanted.Stars < Quelmar.Police.WantedLevel.MaxStars)
+                    {
+                        wanted.SetStars(Quelmar.Police.WantedLevel.MaxStars);
+                    }
+
+                    player.Health = 100f;
                 }
 
                 Drive(host.Input, frame % Loop, ref mouse);
@@ -89,6 +111,11 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
             report("pedestrians" + suffix, world.FindObjectsOfType<PedController>().Count, "count");
             report("recycled" + suffix, world.FindObjectOfType<TrafficRecycler>()?.Recycled ?? 0, "count");
             report("exceptions" + suffix, world.ExceptionCount, "count");
+            if (dispatch != null)
+            {
+                report("police-cars" + suffix, dispatch.ActiveCars, "count");
+                report("police-officers" + suffix, dispatch.ActiveOfficers, "count");
+            }
         }
         else
         {

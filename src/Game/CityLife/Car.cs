@@ -48,6 +48,12 @@ public sealed class Car : CarHelper
     /// <summary>A point to drive round an obstacle by, before the waypoints resume; null when none.</summary>
     public Vector3? Detour;
 
+    /// <summary>How hard the AI presses on (negative reverses); the police drive harder than the traffic.</summary>
+    public float AIThrottle = 0.35f;
+
+    /// <summary>Set by whoever drives the AI (the police beside their man): brake whatever the waypoints say.</summary>
+    public bool HoldBrake;
+
     public bool hasDriver
     {
         get => _hasDriver;
@@ -63,7 +69,7 @@ public sealed class Car : CarHelper
 
     public float h => _hasDriver ? InputManager.GetHorizlontalAxis() : 0f;
 
-    public float v => aiControl ? -0.35f : _hasDriver ? -InputManager.GetVerticalAxis() : 0f;
+    public float v => aiControl ? -AIThrottle : _hasDriver ? -InputManager.GetVerticalAxis() : 0f;
 
     public Vector3 targetPosition => Detour ?? (_currentWaypoint != null ? _currentWaypoint.Transform.Position : Transform.Position);
 
@@ -209,7 +215,7 @@ public sealed class Car : CarHelper
                 }
             }
 
-            brake = (getCarHitDetection?.hitPreventing ?? false) || HeldByRules || _currentWaypoint == null;
+            brake = (getCarHitDetection?.hitPreventing ?? false) || HeldByRules || HoldBrake || _currentWaypoint == null;
         }
         else
         {

@@ -214,7 +214,8 @@ public sealed class TrafficRecycler : Component
         Placed?.Invoke(ped.Entity);
     }
 
-    private static void Put(Transform t, Waypoint from, Waypoint to, float lift)
+    /// <summary>Stands <paramref name="t"/> on <paramref name="from"/>, facing <paramref name="to"/>, lifted a little off the ground.</summary>
+    public static void Put(Transform t, Waypoint from, Waypoint to, float lift)
     {
         var a = from.Transform.Position;
         var ahead = to.Transform.Position - a;
@@ -222,6 +223,9 @@ public sealed class TrafficRecycler : Component
         var facing = ahead.LengthSquared() > 1e-6f ? QuaternionUtil.LookRotation(Vector3.Normalize(ahead)) : t.Rotation;
         t.SetPositionAndRotation(a + new Vector3(0f, lift, 0f), facing);
     }
+
+    /// <summary>A free car (or pedestrian) waypoint <paramref name="nearMin"/> to <see cref="NearMax"/> from the camera, out of view; null when none was found this time.</summary>
+    public Waypoint? PickOutOfView(bool car, float nearMin = NearMin) => car ? Pick(_carCells, nearMin, 3f) : Pick(_pedCells, nearMin, 0.6f);
 
     /// <summary>A waypoint with links in the ring round the camera, out of view and with room to stand.</summary>
     private Waypoint? Pick(Dictionary<(int, int), List<Waypoint>> cells, float nearMin, float room)

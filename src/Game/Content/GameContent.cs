@@ -32,6 +32,7 @@ public static class GameContent
         var catalog = new Garage.GarageCatalog();
         Garage.GarageScene.Register(world, catalog, new Garage.GarageShowroom());
         City.CityScene.Register(world);
+        Police.PoliceChaseScene.Register(world);
         CityLife.CityLifeScene.Register(world);
     }
 }

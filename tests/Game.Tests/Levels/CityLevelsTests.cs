@@ -125,6 +125,9 @@ public sealed class CityLevelsTests
         Assert.Null(world.FindObjectOfType<ThirdPersonController>());
         Assert.Null(world.FindObjectOfType<PetFollower>());
         Assert.Null(world.FindObjectOfType<ModeSetter>());
+        // No wanted level and no police in a level.
+        Assert.Null(world.FindObjectOfType<Quelmar.Police.WantedLevel>());
+        Assert.Null(world.FindObjectOfType<Quelmar.Police.PoliceCar>(includeInactive: true));
         var car = world.FindObjectOfType<VehicleController2017>()!;
         var start = CityLevels.All[0].Course[0];
         Assert.True(Vector2.Distance(new Vector2(car.Transform.Position.X, car.Transform.Position.Z), start) < 1.5f);

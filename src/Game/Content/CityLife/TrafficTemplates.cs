@@ -38,6 +38,9 @@ public static class TrafficTemplates
 
     public static Template Pedestrian { get; } = new("Pedestrian", Ped);
 
+    /// <summary>The ragdoll a person of this look and build falls as.</summary>
+    public static Template RagdollOf(HumanoidLook look, HumanoidShape shape) => new("Pedestrian Ragdoll", w => Ragdoll(w, look, shape));
+
     public static Template Explosion { get; } = new("Car Explosion", w =>
     {
         var e = w.CreateEntity("Car Explosion");
@@ -58,7 +61,8 @@ public static class TrafficTemplates
         return e;
     });
 
-    public static Entity Car(World world, CarDesign design, bool night)
+    /// <param name="destructible">False for a car that handles its own wreck (the police's, which are reused).</param>
+    public static Entity Car(World world, CarDesign design, bool night, bool destructible = true)
     {
         var root = world.CreateEntity("Traffic " + design.Id);
         root.Tag = "Car";
@@ -118,7 +122,11 @@ public static class TrafficTemplates
         var doorSwing = TrafficDoor.Add(world, root, parts);
         root.AddComponent(new CarRig { doorSource = doors, doorOpenSound = TrafficDoor.OpenSound, doorCloseSound = TrafficDoor.CloseSound, animator = doorSwing, leftEnterPivot = enterPivot, leftFrontSeatPivot = seat });
         root.AddComponent(new TargetHelper { targetPoint = Marker(world, root, "Target Point", new Vector3(0f, roof * 0.6f, (front + rear) * 0.5f)) });
-        root.AddComponent(new DestructibleObject { FracturedObject = Explosion, _shots_todie = 12, TimeToDestroy = 5f });
+        if (destructible)
+        {
+            root.AddComponent(new DestructibleObject { FracturedObject = Explosion, _shots_todie = 12, TimeToDestroy = 5f });
+        }
+
         root.AddComponent(new TrafficDriver { Parts = parts, Horn = s_horn.Value });
 
         // The enter zone: a trigger beside the driver's door, on the car's own body.
@@ -140,8 +148,27 @@ public static class TrafficTemplates
         var random = world.Random;
         var look = HumanoidLook.Random(random);
         var shape = HumanoidShape.Presets[random.Next(HumanoidShape.Presets.Count)];
-        var person = HumanoidBuilder.Build(world, "Pedestrian", look, shape);
+        var (person, animator, bones) = Walker(world, "Pedestrian", look, shape, 70f);
         person.Tag = "Ped";
+        person.AddComponent(new PedController
+        {
+            speed = WalkSpeedMin + random.NextSingle() * (WalkSpeedMax - WalkSpeedMin),
+            animator = animator,
+            bones = bones,
+            ragdoll = RagdollOf(look, shape),
+        });
+        person.AddComponent<PedestrianSense>();
+        return person;
+    }
+
+    /// <summary>
+    /// Someone on foot in the streets: the humanoid of that look and build on an upright capsule body, walking by
+    /// the shared locomotion, and its bones (what its ragdoll takes its pose from). Behaviour is the caller's.
+    /// </summary>
+    public static (Entity Person, Animator Animator, Transform?[] Bones) Walker(World world, string name, HumanoidLook look, HumanoidShape shape, float mass)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var person = HumanoidBuilder.Build(world, name, look, shape);
         person.AddComponent<CapsuleCollider>(c =>
         {
             c.Height = 1.75f;
@@ -150,7 +177,7 @@ public static class TrafficTemplates
         });
         person.AddComponent<RigidBody>(b =>
         {
-            b.Mass = 70f;
+            b.Mass = mass;
             b.FrozenAxes = FreezeAxes.Rotation;
         });
         var animator = person.AddComponent<Animator>(a => a.Controller = s_walker.Value);
@@ -161,16 +188,8 @@ public static class TrafficTemplates
             bones[i] = skeleton.GetBone(i);
         }
 
-        person.AddComponent(new PedController
-        {
-            speed = WalkSpeedMin + random.NextSingle() * (WalkSpeedMax - WalkSpeedMin),
-            animator = animator,
-            bones = bones,
-            ragdoll = new Template("Pedestrian Ragdoll", w => Ragdoll(w, look, shape)),
-        });
         person.AddComponent(new TargetHelper { targetPoint = Marker(world, person, "Target Point", new Vector3(0f, 1.3f, 0f)) });
-        person.AddComponent<PedestrianSense>();
-        return person;
+        return (person, animator, bones);
     }
 
     private static Entity Ragdoll(World world, HumanoidLook look, HumanoidShape shape)

@@ -151,7 +151,12 @@ public static partial class CityScene
         // A level drives on streets of its own: no traffic on its course.
         if (!levelRun)
         {
-            CityLife.CityTraffic.Install(world, Layout, mode);
+            var traffic = CityLife.CityTraffic.Install(world, Layout, mode);
+            // The police come with the play: never in a level, never in the kit player's city.
+            if (play)
+            {
+                Police.PoliceInstall.Install(world, traffic, night);
+            }
         }
     }
 
