@@ -9,7 +9,7 @@ using Quelmar.Engine.Audio;
 /// room to stop), and while someone is on the crossing ahead; scare pedestrians it is about to hit; when blocked for
 /// long, sound the horn and then drive round. Its brake lights show when it brakes.
 /// </summary>
-public sealed class TrafficDriver : Component
+public sealed class TrafficDriver : Component, IPooled
 {
     public const float HoldZone = 18f;
     public const float AmberRoom = 8f;
@@ -34,6 +34,22 @@ public sealed class TrafficDriver : Component
 
     /// <summary>How long the car has stood still without braking (caught on a kerb or another car).</summary>
     public float StillSeconds { get; private set; }
+
+    public bool ParksItself => false;
+
+    /// <summary>A reused car has waited for nothing, honked at nobody and shows no brake lights.</summary>
+    public void OnSpawned()
+    {
+        _blocked = 0f;
+        _honked = false;
+        _last = null;
+        _inJunction = -1;
+        _inJunctionFor = 0f;
+        StillSeconds = 0f;
+        SetBrakeLights(false);
+    }
+
+    public void OnReleased() => SetBrakeLights(false);
 
     protected override void OnCreated()
     {

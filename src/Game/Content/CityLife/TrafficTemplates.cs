@@ -32,6 +32,9 @@ public static class TrafficTemplates
     private static readonly Lazy<AudioClip> s_door = new(AudioSynth.Punch);
     private static readonly Lazy<AudioClip> s_horn = new(Horn);
 
+    // One pooled ragdoll template for each build of body, dressed on every use as the pedestrian who died.
+    private static readonly Template[] s_ragdolls = [.. HumanoidShape.Presets.Select(shape => new Template("Pedestrian Ragdoll", w => Ragdoll(w, shape)))];
+
     /// <summary>The body styles traffic uses: everyday cars, not the garage's special.</summary>
     public static IReadOnlyList<CarDesign> Styles { get; } = [CarDesigns.Hatchback, CarDesigns.Sedan, CarDesigns.Suv, CarDesigns.Pickup, CarDesigns.Coupe, CarDesigns.Muscle];
 
@@ -39,10 +42,14 @@ public static class TrafficTemplates
 
     public static Template Pedestrian { get; } = new("Pedestrian", Ped);
 
+    /// <summary>The pooled ragdolls pedestrians die into, one template for each build of body.</summary>
+    public static IReadOnlyList<Template> Ragdolls => s_ragdolls;
+
+    /// <summary>Pooled: one entity (fire, smoke, flash and bang) that plays again on every spawn.</summary>
     public static Template Explosion { get; } = new("Car Explosion", w =>
     {
         var e = w.CreateEntity("Car Explosion");
-        e.AddComponent(new ParticleEmitter { Settings = ParticlePresets.Explosion() });
+        e.AddComponent(new ParticleEmitter { Settings = ParticlePresets.Explosion(), PlayOnStart = false });
         var smoke = ParticlePresets.Smoke();
         smoke.Looping = false;
         smoke.Duration = 0.25f;
@@ -52,10 +59,10 @@ public static class TrafficTemplates
         smoke.Size = (1.2f, 2.2f);
         smoke.EndSize = 5f;
         smoke.Lifetime = (1.5f, 3f);
-        var s = w.CreateEntity("Smoke", e.Transform);
-        s.AddComponent(new ParticleEmitter { Settings = smoke });
+        e.AddComponent(new ParticleEmitter { Settings = smoke, PlayOnStart = false });
         e.AddComponent(new Light { Kind = LightKind.Point, Color = Color.Hex("#FFB347"), Intensity = 4f, Range = 14f });
-        e.AddComponent(new AudioSource { Clip = s_blast.Value, PlayOnStart = true, SpatialBlend = 0.8f, MinDistance = 8f, MaxDistance = 250f });
+        e.AddComponent(new AudioSource { SpatialBlend = 0.8f, MinDistance = 8f, MaxDistance = 250f });
+        e.AddComponent(new PooledEffect { Sound = s_blast.Value });
         return e;
     });
 
@@ -118,7 +125,7 @@ public static class TrafficTemplates
         var doors = root.AddComponent(new AudioSource { SpatialBlend = 1f, Volume = 0.6f, MaxDistance = 30f });
         root.AddComponent(new CarRig { doorSource = doors, doorOpenSound = s_door.Value, doorCloseSound = s_door.Value, leftEnterPivot = enterPivot, leftFrontSeatPivot = seat });
         root.AddComponent(new TargetHelper { targetPoint = Marker(world, root, "Target Point", new Vector3(0f, roof * 0.6f, (front + rear) * 0.5f)) });
-        root.AddComponent(new DestructibleObject { FracturedObject = Explosion, _shots_todie = 12, TimeToDestroy = 5f });
+        root.AddComponent(new DestructibleObject { FracturedObject = Explosion, PoolFractured = true, _shots_todie = 12, TimeToDestroy = 5f });
         root.AddComponent(new TrafficDriver { Parts = parts, Horn = s_horn.Value });
 
         // The enter zone: a trigger beside the driver's door, on the car's own body.
@@ -139,7 +146,8 @@ public static class TrafficTemplates
     {
         var random = world.Random;
         var look = HumanoidLook.Random(random);
-        var shape = HumanoidShape.Presets[random.Next(HumanoidShape.Presets.Count)];
+        var build = random.Next(HumanoidShape.Presets.Count);
+        var shape = HumanoidShape.Presets[build];
         var person = HumanoidBuilder.Build(world, "Pedestrian", look, shape);
         person.Tag = "Ped";
         person.AddComponent<CapsuleCollider>(c =>
@@ -166,16 +174,16 @@ public static class TrafficTemplates
             speed = WalkSpeedMin + random.NextSingle() * (WalkSpeedMax - WalkSpeedMin),
             animator = animator,
             bones = bones,
-            ragdoll = new Template("Pedestrian Ragdoll", w => Ragdoll(w, look, shape)),
+            ragdoll = s_ragdolls[build],
         });
         person.AddComponent(new TargetHelper { targetPoint = Marker(world, person, "Target Point", new Vector3(0f, 1.3f, 0f)) });
         person.AddComponent<PedestrianSense>();
         return person;
     }
 
-    private static Entity Ragdoll(World world, HumanoidLook look, HumanoidShape shape)
+    private static Entity Ragdoll(World world, HumanoidShape shape)
     {
-        var body = HumanoidBuilder.Build(world, "Pedestrian Ragdoll", look, shape);
+        var body = HumanoidBuilder.Build(world, "Pedestrian Ragdoll", HumanoidLook.Hero, shape);
         Quelmar.Content.CharacterSandbox.PlayerRagdoll.Attach(body);
         var skeleton = body.GetComponent<Skeleton>()!;
         var bones = new Transform?[skeleton.BoneCount];
