@@ -22,7 +22,10 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
     private const int Loop = 600;
 
     /// <summary>Warm-up loops at most, while the pools still grow.</summary>
-    private const int MaxWarmUpLoops = 8;
+    private const int MaxWarmUpLoops = 40;
+
+    /// <summary>Loops in a row that build no pooled copy before the pools count as grown.</summary>
+    private const int QuietLoops = 10;
 
     public string Name => "character";
 
@@ -65,19 +68,18 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
             }
         }
 
-        // Whole loops first, so every state, clip event and delayed call has been through, until a loop builds no
-        // new pooled copy: the pools have grown to what the fight needs at its busiest (steady state).
+        // Whole loops first, so every state, clip event and delayed call has been through, until several loops in a
+        // row build no new pooled copy: the pools have grown to what the fight needs at its busiest (steady state).
+        // The fifty characters' fire drifts in step loop by loop, so one quiet loop does not show it.
         Frames(Loop + 60);
         var warmUpLoops = 1;
-        while (warmUpLoops < MaxWarmUpLoops)
+        var quiet = 0;
+        while (warmUpLoops < MaxWarmUpLoops && quiet < QuietLoops)
         {
             var copies = TemplatePool.Of(world).CopiesBuilt;
             Frames(Loop);
             warmUpLoops++;
-            if (TemplatePool.Of(world).CopiesBuilt == copies)
-            {
-                break;
-            }
+            quiet = TemplatePool.Of(world).CopiesBuilt == copies ? quiet + 1 : 0;
         }
 
         var rounds = quick ? 3 : 7;

@@ -87,8 +87,15 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
             }
         }
 
-        // Warm up until a round builds no new pooled copy (bullets, holes and cases at their busiest).
+        // Warm up until a round builds no new pooled copy (bullets, holes and cases at their busiest, explosions,
+        // ragdolls and replacement cars), and past the ad break's first delay: it makes its two offer windows once.
+        var firstBreak = (world.FindObjectOfType<Quelmar.Menu.DailyReward.AdBreak>()?._initialDelay ?? 0f) + 1.0;
         Frames(Loop + 60);
+        while (world.Clock.RealTime < firstBreak)
+        {
+            Frames(Loop);
+        }
+
         for (var k = 0; k < 8; k++)
         {
             var copies = TemplatePool.Of(world).CopiesBuilt;
@@ -102,12 +109,17 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;
         host.Loop.Timings.Reset();
+        var copiesBefore = TemplatePool.Of(world).CopiesBuilt;
         var (median, bytesPerFrame) = FrameRounds.Measure(rounds, framesPerRound, Frames);
         report("us-per-frame" + suffix, median, "us");
         report("bytes-per-frame" + suffix, bytesPerFrame, "B");
+
+        // A pool reaching a new busiest moment builds a copy: growth, not garbage a frame leaves, but it counts above.
+        report("copies-built-while-measuring" + suffix, TemplatePool.Of(world).CopiesBuilt - copiesBefore, "count");
         if (suffix.Length > 0)
         {
-            report("cars" + suffix, world.FindObjectsOfType<Ostrel.Car>().Count, "count");
+            report("cars" + suffix, world.FindObjectsOfType<Ostrel.Car>().Count(c => !c.IsParked), "count");
+            report("car-copies" + suffix, world.FindObjectsOfType<Ostrel.Car>().Count, "count");
             report("pedestrians" + suffix, world.FindObjectsOfType<PedController>().Count, "count");
             report("recycled" + suffix, world.FindObjectOfType<TrafficRecycler>()?.Recycled ?? 0, "count");
             report("exceptions" + suffix, world.ExceptionCount, "count");

@@ -28,6 +28,13 @@ internal sealed class PoolMember : Component
         }
     }
 
+    /// <summary>No longer the pool's: releases and pending timers leave it be, and it is destroyed instead.</summary>
+    public void Detach()
+    {
+        Pool = null;
+        InUse = false;
+    }
+
     public void Spawned()
     {
         foreach (var hook in _hooks)

@@ -67,13 +67,13 @@ public sealed class TemplatePool : Component
 
     /// <summary>
     /// Puts a spawned copy back after <paramref name="delay"/> seconds of game time (0: now). An entity that did not
-    /// come from a pool is destroyed instead.
+    /// come from a pool (or was detached from it) is destroyed instead.
     /// </summary>
     public void Release(Entity entity, float delay = 0f)
     {
         ArgumentNullException.ThrowIfNull(entity);
         var member = entity.GetComponent<PoolMember>();
-        if (member == null)
+        if (member?.Pool == null)
         {
             World.Destroy(entity, delay);
             return;
@@ -86,6 +86,53 @@ public sealed class TemplatePool : Component
         }
 
         Return(member);
+    }
+
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> until <paramref name="count"/> rest in the pool: for a busy moment
+    /// known in advance, built while the scene loads instead of in the frame that first needs them.
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var resting = _free.TryGetValue(template, out var stack) ? stack.Count : 0;
+        for (var i = resting; i < count; i++)
+        {
+            Release(Spawn(template, Transform.Position, Quaternion.Identity));
+        }
+    }
+
+    /// <summary>
+    /// Takes a spawned copy out of its pool for good, for a copy changed beyond what a reuse resets: from then on it
+    /// is destroyed wherever it would have gone back.
+    /// </summary>
+    public static void Detach(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        entity.GetComponent<PoolMember>()?.Detach();
+    }
+
+    /// <summary>Whether <paramref name="entity"/> is a copy made by a pool.</summary>
+    public static bool IsPooled(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return entity.GetComponent<PoolMember>() is { Pool: not null } member && member.Pool.Exists();
+    }
+
+    /// <summary>
+    /// Puts a pooled copy back after <paramref name="delay"/> seconds; anything else is destroyed after it. Asks no
+    /// scene for a pool, so it suits code shared by pooled and unpooled things.
+    /// </summary>
+    public static void Recycle(Entity entity, float delay = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        if (entity.GetComponent<PoolMember>() is { Pool: { } pool } && pool.Exists())
+        {
+            pool.Release(entity, delay);
+            return;
+        }
+
+        entity.World.Destroy(entity, delay);
     }
 
     protected internal override void OnDestroyed()

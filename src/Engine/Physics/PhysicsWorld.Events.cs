@@ -205,6 +205,31 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Makes room before play for <paramref name="contacts"/> touching pairs that report their contacts and
+    /// <paramref name="triggers"/> trigger overlaps: a scene that knows its crowd builds their records while it loads,
+    /// not in the steps where the number of touches first reaches a new high.
+    /// </summary>
+    public void ReserveTouches(int contacts, int triggers)
+    {
+        for (var i = _freeContacts.Count + _contactPairs.Count; i < contacts; i++)
+        {
+            _freeContacts.Push(new ContactPair());
+        }
+
+        for (var i = _freeTriggers.Count + _triggerPairs.Count; i < triggers; i++)
+        {
+            _freeTriggers.Push(new TriggerPair());
+        }
+
+        _contactPairs.EnsureCapacity(contacts);
+        _arbiterPairs.EnsureCapacity(contacts * 2);
+        _contacts.EnsureCapacity(contacts);
+        _freshContacts.EnsureCapacity(contacts);
+        _triggerPairs.EnsureCapacity(triggers);
+        _triggers.EnsureCapacity(triggers);
+    }
+
     private void OnBeginCollide(Arbiter arbiter)
     {
         // Both bodies of a pair raise it.

@@ -147,6 +147,26 @@ public sealed partial class WheelCollider : Component
         rotation = Quaternion.Normalize(turn * steer * roll);
     }
 
+    /// <summary>Back to rest: no torque, steering or spin, the spring let out, off the ground (a reused car starts still).</summary>
+    public void ResetState()
+    {
+        _motorTorque = 0f;
+        _brakeTorque = 0f;
+        _steerAngle = 0f;
+        _spin = 0f;
+        _rollDegrees = 0f;
+        _compression = 0f;
+        _previousCompression = 0f;
+        _slipForward = 0f;
+        _slipSideways = 0f;
+        _hit = default;
+        _groundBody = null;
+        _groundImpulse = Vector3.Zero;
+        _touching = false;
+        _locked = false;
+        IsGrounded = false;
+    }
+
     protected internal override void OnEnabled() => World.Physics.Queue(this);
 
     protected internal override void OnDisabled() => World.Physics.Queue(this);

@@ -12,6 +12,7 @@ namespace Quelmar.Ads;
 public sealed class ISBanner : IAdBanner
 {
     private static readonly WaitRealSeconds s_betweenRequests = new(1f);
+    private readonly FailureLines _loadFailedLines = new("Banner is failed to load");
     private readonly Dictionary<BannerPosition, LocalBannerPosition> _bannerPositions = new()
     {
         [BannerPosition.TopCenter] = LocalBannerPosition.Top,
@@ -145,7 +146,7 @@ public sealed class ISBanner : IAdBanner
     }
 
     private void OnLoadFailed(AdError error)
-        => Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Banner is failed to load {error.Code} {error.Description}"));
+        => Log.Warning(_loadFailedLines.For(error));
 
     private void OnClicked(AdInfo adInfo) => Log.Info("Banner is being clicked " + adInfo);
 

@@ -20,6 +20,7 @@ public sealed class ISInterstitial : IAdInterstitial
     public const float MaxReloadDelay = 60f;
     public const float ShowTimeout = 60f;
 
+    private readonly FailureLines _loadFailedLines = new("Interstitial is failed to load");
     private readonly LocalAdNetwork _network;
     private readonly Component _host;
     private readonly Action<AdInfo> _onReady;
@@ -170,7 +171,7 @@ public sealed class ISInterstitial : IAdInterstitial
 
     private void OnLoadFailed(AdError error)
     {
-        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Interstitial is failed to load {error.Code} {error.Description}"));
+        Log.Warning(_loadFailedLines.For(error));
         ScheduleReload();
     }
 

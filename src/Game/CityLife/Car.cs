@@ -9,9 +9,19 @@ namespace Ostrel;
 /// A traffic car on wheel physics: follows its waypoints under AI, or drives from the shared axes when the kit player
 /// takes it over; brakes for what its rays find ahead; explodes when its health runs out (once).
 /// </summary>
-public sealed class Car : CarHelper
+/// <remarks>
+/// Pooled traffic cars never leave the simulation: between uses a car waits asleep far below the world (a body
+/// leaving and re-entering the simulation is rebuilt, which allocates), and a reuse starts it as its template made it.
+/// </remarks>
+public sealed class Car : CarHelper, IPooled
 {
     public const float ReachDistanceSquared = 9f;
+
+    /// <summary>How far below the world parked cars wait (under the parked bullets), each in its own place.</summary>
+    private const float ParkingDepth = -2600f;
+
+    private const float ParkingSpacing = 12f;
+    private static int s_parkingSlots;
 
     public List<WheelSet> wheels = [];
     public bool aiControl;
@@ -41,6 +51,10 @@ public sealed class Car : CarHelper
     public Template? explosion;
     private bool _hasDriver;
     private Waypoint? _currentWaypoint;
+    private bool _parked;
+    private int _parkingSlot = -1;
+    private bool _gravity = true;
+    private (bool Kept, int HitPoints, bool AiControl, float AIEngineTorque) _made;
 
     /// <summary>The city's rules (a red light, a crossing in use) hold the car at its stop line.</summary>
     public bool HeldByRules;
@@ -90,6 +104,55 @@ public sealed class Car : CarHelper
 
     /// <summary>Raised once, when the car dies (before its entity goes).</summary>
     public event Action<Car>? Exploded;
+
+    public bool ParksItself => true;
+
+    /// <summary>Between uses, waiting in the pool.</summary>
+    public bool IsParked => _parked;
+
+    /// <summary>A reused car is as its template made it: whole, unbraked, still, on no path and with nobody driving.</summary>
+    public void OnSpawned()
+    {
+        if (!_made.Kept)
+        {
+            _made = (true, hitPoints, aiControl, AIEngineTorque);
+            _gravity = getRigidbody?.UseGravity ?? true;
+        }
+
+        (_, hitPoints, aiControl, AIEngineTorque) = _made;
+        _parked = false;
+        IsDead = false;
+        _hasDriver = false;
+        brake = false;
+        steer = 0f;
+        EngineRPM = 0f;
+        WheelRPM = 0f;
+        CurrentGear = 0;
+        HeldByRules = false;
+        Detour = null;
+        currentPath = null;
+        _currentWaypoint = null;
+        foreach (var w in wheels)
+        {
+            w.wheelrotation = 0f;
+            w.wCollider?.ResetState();
+        }
+
+        if (getRigidbody is { } body)
+        {
+            body.UseGravity = _gravity;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.WakeUp();
+        }
+
+        if (getAudioSource is { Loop: true, IsPlaying: false } engine)
+        {
+            engine.Play();
+        }
+    }
+
+    public void OnReleased() => Park();
 
     public void Setup(Path path, int baseWI)
     {
@@ -196,6 +259,19 @@ public sealed class Car : CarHelper
     protected override void OnFixedUpdate()
     {
         var body = getRigidbody;
+        if (_parked)
+        {
+            // Moving the body to its parking place woke it: asleep, its wheels cast no rays.
+            if (body is { IsSleeping: false })
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.Sleep();
+            }
+
+            return;
+        }
+
         if (IsDead || body == null)
         {
             return;
@@ -379,10 +455,37 @@ public sealed class Car : CarHelper
         Exploded?.Invoke(this);
         if (explosion != null)
         {
-            World.Destroy(World.Instantiate(explosion, Transform.Position, Transform.Rotation), 5f);
+            var pool = TemplatePool.Of(World);
+            pool.Release(pool.Spawn(explosion, Transform.Position, Transform.Rotation), 5f);
         }
 
-        World.Destroy(Entity);
+        TemplatePool.Recycle(Entity);
+    }
+
+    private void Park()
+    {
+        LetPassengersOff();
+        _parked = true;
+        if (_parkingSlot < 0)
+        {
+            _parkingSlot = s_parkingSlots++;
+        }
+
+        Transform.Position = new Vector3(_parkingSlot % 64 * ParkingSpacing, ParkingDepth, _parkingSlot / 64 % 64 * ParkingSpacing);
+        foreach (var w in wheels)
+        {
+            w.wCollider?.ResetState();
+        }
+
+        if (getRigidbody is { } body)
+        {
+            body.UseGravity = false;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.Sleep();
+        }
+
+        getAudioSource?.Stop();
     }
 
     /// <summary>Whoever sits in the car gets off before it goes, so nobody is destroyed with it.</summary>

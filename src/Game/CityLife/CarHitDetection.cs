@@ -5,7 +5,7 @@ using Quelmar.Engine.Physics;
 /// Rays from the car's front along its way to the next waypoint: something within <see cref="range"/> holds it.
 /// Triggers, the car's own colliders and fixed scenery are not obstacles (a car would otherwise brake for ever).
 /// </summary>
-public sealed class CarHitDetection : CarHelper
+public sealed class CarHitDetection : CarHelper, IPooled
 {
     private readonly PhysicsHit[] _hits = new PhysicsHit[8];
 
@@ -20,11 +20,25 @@ public sealed class CarHitDetection : CarHelper
     /// <summary>The obstacle the last hit found, or null.</summary>
     public Entity? Obstacle { get; private set; }
 
+    public bool ParksItself => false;
+
+    /// <summary>A reused car sees nothing ahead yet and looks at once.</summary>
+    public void OnSpawned()
+    {
+        hitPreventing = false;
+        Obstacle = null;
+        IgnoreUntil = double.NegativeInfinity;
+    }
+
+    public void OnReleased() => OnSpawned();
+
     protected override void OnFixedUpdate()
     {
         var car = getCar;
-        if (car == null)
+        if (car == null || car.IsDead)
         {
+            hitPreventing = false;
+            Obstacle = null;
             return;
         }
 

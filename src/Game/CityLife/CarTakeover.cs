@@ -106,6 +106,8 @@ public sealed class CarTakeover : Component
             eyes.Enabled = false;
         }
 
+        // A kit vehicle now: no reuse would undo that, so it never goes back to the traffic's pool.
+        TemplatePool.Detach(car.Entity);
         var vehicle = MakeDrivable!(car);
         // The driver's door swings open for the driver to be pulled out and shuts behind the character.
         car.getCarRig?.animator?.Play("car_exit");

@@ -9,6 +9,10 @@ namespace Ostrel;
 /// paths, 0.1 s apart, and replaces a destroyed car (once per car) with a copy of the first template on the first path.
 /// Only waypoints with links are spawned on: the end of a path has nowhere to face or walk to.
 /// </summary>
+/// <remarks>
+/// Cars come from the scene's <see cref="TemplatePool"/> and a destroyed one goes back to it, so a replacement reuses
+/// a wreck of the first template once there is one. Each reuse is a new car: it may be replaced once again.
+/// </remarks>
 public sealed class PathManager : Component
 {
     public const float SpawnInterval = 0.1f;
@@ -22,7 +26,9 @@ public sealed class PathManager : Component
     public bool _respawnCars;
     public bool _respawnPeds;
 
-    private readonly HashSet<DestructibleObject> _replaced = [];
+    // The cars whose next death still brings a replacement, and each car's one lasting handler.
+    private readonly HashSet<DestructibleObject> _armed = [];
+    private readonly Dictionary<DestructibleObject, Action> _onDied = [];
 
     /// <summary>Every car or pedestrian made, as it is made (the city places replacements out of sight).</summary>
     public event Action<Entity, bool>? Spawned;
@@ -56,22 +62,30 @@ public sealed class PathManager : Component
             return;
         }
 
-        // One subscription per car, dropped on its first Died: a car is replaced at most once.
-        Action? handler = null;
-        handler = () =>
+        // Disarmed on its first Died, so a car is replaced at most once; the handler stays for the copy's next use.
+        _armed.Add(destructible);
+        if (!_onDied.ContainsKey(destructible))
         {
-            destructible.Died -= handler;
-            if (_replaced.Add(destructible))
+            Action handler = () =>
             {
-                RespawnCar();
-            }
-        };
-        destructible.Died += handler;
+                if (_armed.Remove(destructible))
+                {
+                    RespawnCar();
+                }
+            };
+            _onDied.Add(destructible, handler);
+            destructible.Died += handler;
+        }
     }
 
+    /// <summary>One car of the first template on the first path, at once.</summary>
     public void RespawnCar()
     {
-        StartRoutine(Crate(1, cars: true, respawn: true));
+        if (CanSpawn(cars: true))
+        {
+            SpawnOne(0, 0, cars: true, respawn: true);
+        }
+
         World.Log.Info("Respawn car");
     }
 
@@ -102,50 +116,65 @@ public sealed class PathManager : Component
 
     private IEnumerator Crate(int count, bool cars, bool respawn)
     {
-        var paths = cars ? paths_Cars : paths_Ped;
-        if (paths.Count == 0 || (cars ? carPrefabs.Count == 0 : pedPrefab == null))
+        if (!CanSpawn(cars))
         {
-            World.Log.Warning($"PathManager: no {(cars ? "car" : "pedestrian")} paths or templates; nothing spawned.");
             yield break;
         }
 
+        var paths = cars ? paths_Cars : paths_Ped;
         var wait = new WaitSeconds(SpawnInterval);
         var p = 0;
         for (var i = 0; i < count; i++)
         {
-            var path = paths[p];
-            var b = PickBase(path.waypoints);
-            if (b < 0)
-            {
-                World.Log.Warning($"PathManager: path {p} has no waypoint with links; skipped.");
-            }
-            else
-            {
-                var from = path.waypoints[b];
-                var t = World.Random.Next(0, Math.Max(1, from.targetWaypoints.Count - 1));
-                var at = RandomizedSpawnPosition(b, t, path.waypoints);
-                var ahead = from.targetWaypoints[t].Transform.Position - at;
-                var facing = ahead.LengthSquared() > 1e-8f ? QuaternionUtil.LookRotation(Vector3.Normalize(ahead)) : Quaternion.Identity;
-                var template = cars ? carPrefabs[i % carPrefabs.Count] : pedPrefab!;
-                var made = World.Instantiate(template, at, facing);
-                if (cars)
-                {
-                    made.GetComponent<Car>()?.Setup(path, b);
-                    SetCarRespawn(made);
-                    CarsMade++;
-                }
-                else
-                {
-                    made.GetComponent<PedController>()?.Setup(path, b);
-                    PedsMade++;
-                }
-
-                Spawned?.Invoke(made, respawn);
-            }
-
+            SpawnOne(p, i, cars, respawn);
             yield return wait;
             p = (p + 1) % paths.Count;
         }
+    }
+
+    private bool CanSpawn(bool cars)
+    {
+        if ((cars ? paths_Cars : paths_Ped).Count == 0 || (cars ? carPrefabs.Count == 0 : pedPrefab == null))
+        {
+            World.Log.Warning($"PathManager: no {(cars ? "car" : "pedestrian")} paths or templates; nothing spawned.");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The <paramref name="i"/>th agent of a round on path <paramref name="p"/>: cars from the pool, pedestrians built.</summary>
+    private void SpawnOne(int p, int i, bool cars, bool respawn)
+    {
+        var path = (cars ? paths_Cars : paths_Ped)[p];
+        var b = PickBase(path.waypoints);
+        if (b < 0)
+        {
+            World.Log.Warning($"PathManager: path {p} has no waypoint with links; skipped.");
+            return;
+        }
+
+        var from = path.waypoints[b];
+        var t = World.Random.Next(0, Math.Max(1, from.targetWaypoints.Count - 1));
+        var at = RandomizedSpawnPosition(b, t, path.waypoints);
+        var ahead = from.targetWaypoints[t].Transform.Position - at;
+        var facing = ahead.LengthSquared() > 1e-8f ? QuaternionUtil.LookRotation(Vector3.Normalize(ahead)) : Quaternion.Identity;
+        Entity made;
+        if (cars)
+        {
+            made = TemplatePool.Of(World).Spawn(carPrefabs[i % carPrefabs.Count], at, facing);
+            made.GetComponent<Car>()?.Setup(path, b);
+            SetCarRespawn(made);
+            CarsMade++;
+        }
+        else
+        {
+            made = World.Instantiate(pedPrefab!, at, facing);
+            made.GetComponent<PedController>()?.Setup(path, b);
+            PedsMade++;
+        }
+
+        Spawned?.Invoke(made, respawn);
     }
 
     /// <summary>A random waypoint (never the list's last) that links somewhere; the next one along that does when it does not.</summary>

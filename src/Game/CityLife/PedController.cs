@@ -143,8 +143,9 @@ public sealed class PedController : BaseHelper
         Died?.Invoke(this);
         if (ragdoll != null)
         {
-            var copy = World.Instantiate(ragdoll, Transform.Position, Transform.Rotation);
+            var copy = TemplatePool.Of(World).Spawn(ragdoll, Transform.Position, Transform.Rotation);
             copy.GetComponent<Ragdoll>()?.SetRaggdoll(bones);
+            copy.GetComponent<LimpOnStart>()?.Dress(bones);
         }
 
         World.Destroy(Entity);

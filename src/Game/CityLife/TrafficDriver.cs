@@ -10,7 +10,7 @@ using Quelmar.Engine.Audio;
 /// (<see cref="JunctionPriority"/>); scare pedestrians it is about to hit; when blocked for long (not just waiting in
 /// a queue), sound the horn and then drive round. Its brake lights show when it brakes.
 /// </summary>
-public sealed class TrafficDriver : Component
+public sealed class TrafficDriver : Component, IPooled
 {
     public const float HoldZone = 18f;
     public const float AmberRoom = 8f;
@@ -55,6 +55,26 @@ public sealed class TrafficDriver : Component
 
     /// <summary>How long the car has stood still without braking (caught on a kerb or another car).</summary>
     public float StillSeconds { get; private set; }
+
+    public bool ParksItself => false;
+
+    /// <summary>A reused car has waited for nothing, honked at nobody and shows no brake lights.</summary>
+    public void OnSpawned()
+    {
+        _blocked = 0f;
+        _honked = false;
+        _last = null;
+        _inJunction = -1;
+        _inJunctionFor = 0f;
+        _plan = null;
+        _queuedAt = -1;
+        _letGo = false;
+        Queueing = false;
+        StillSeconds = 0f;
+        SetBrakeLights(false);
+    }
+
+    public void OnReleased() => SetBrakeLights(false);
 
     protected override void OnCreated()
     {

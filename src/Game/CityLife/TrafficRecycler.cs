@@ -55,7 +55,12 @@ public sealed class TrafficRecycler : Component
         ArgumentNullException.ThrowIfNull(agent);
         if (agent.GetComponent<Ostrel.Car>() is { } car)
         {
-            _cars.Add(car);
+            // A pooled car back in use may not have been dropped from the list yet.
+            if (!_cars.Contains(car))
+            {
+                _cars.Add(car);
+            }
+
             if (replacement || InView(car.Transform.Position))
             {
                 Place(car, replacement ? NearMin : StartNearMin);

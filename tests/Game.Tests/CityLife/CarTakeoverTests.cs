@@ -18,7 +18,7 @@ public sealed class CarTakeoverTests
             Dialogue = F.World.CreateEntity("Dialogue");
             Dialogue.AddComponent<DialogueWindowView>();
             Dialogue.SetActive(false);
-            Car = F.World.Instantiate(TrafficTemplates.Cars(night: false)[1], Spot, Quaternion.Identity).GetComponent<Ostrel.Car>()!;
+            Car = TemplatePool.Of(F.World).Spawn(TrafficTemplates.Cars(night: false)[1], Spot, Quaternion.Identity).GetComponent<Ostrel.Car>()!;
             Takeover = CarTakeoverInstall.Install(F.World, F.Character);
             F.Seconds(1);
         }
@@ -89,6 +89,12 @@ public sealed class CarTakeoverTests
         f.Host.Frames(2);
         Assert.True(f.Character.IsDriving);
         Assert.Equal(people + 1, fx.People);
+
+        // Wrecked, it is gone for good: a kit vehicle now, it never goes back to the traffic's pool.
+        f.Tap(Key.E);
+        fx.Car.GetComponent<DestructibleObject>()!.DestroyObjectInstantly();
+        f.Host.Frames(3);
+        Assert.True(fx.Car.IsDestroyed);
     }
 
     [Fact]

@@ -93,6 +93,76 @@ public sealed class TrafficAgentTests
     }
 
     [Fact]
+    public void A_pooled_car_reused_after_an_explosion_comes_back_fully_reset_and_is_replaced_once_a_use_but_not_after_OnDamage()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var pool = TemplatePool.Of(world);
+        var path = Line(world, new(0f, 0f, 0f), new(0f, 0f, 60f), new(0f, 0f, 120f));
+        var made = new List<Entity>();
+        var manager = world.CreateEntity("Paths").AddComponent(new Ostrel.PathManager
+        {
+            _spawnCars = true,
+            _respawnCars = true,
+            carPrefabs = [.. TrafficTemplates.Cars(night: true).Take(2)],
+            paths_Cars = [new Ostrel.Path { instance_Count = 1, waypoints = path }],
+        });
+        manager.Spawned += (e, _) => made.Add(e);
+        fx.Host.Seconds(1.5);
+        var first = made.Single().GetComponent<Ostrel.Car>()!;
+        var parts = first.GetComponentInChildren<CarParts>()!;
+
+        // Taken over, hurt, left braked with its lights on and moving when it blows up.
+        first.OnDamage(30);
+        first.aiControl = false;
+        first.hasDriver = true;
+        fx.Host.Seconds(0.2);
+        first.hasDriver = false;
+        fx.Host.Seconds(0.2);
+        Assert.True(parts.BrakeLightIntensity > 0f);
+        first.getRigidbody!.Velocity = new Vector3(0f, 0f, 6f);
+        var destructible = first.GetComponent<DestructibleObject>()!;
+        destructible.DestroyObjectInstantly();
+        destructible.DestroyObjectInstantly();
+        fx.Host.Frames(3);
+        Assert.Equal(2, made.Count);
+        Assert.True(first.IsParked && first.IsDead);
+        Assert.True(first.Transform.Position.Y < -1000f);
+        Assert.True(fx.Host.RunUntil(() => first.getRigidbody.IsSleeping, 30));
+
+        // The replacement dies too: its own replacement is the first car again, as its template made it.
+        var second = made[1].GetComponent<Ostrel.Car>()!;
+        second.GetComponent<DestructibleObject>()!.DestroyObjectInstantly();
+        Assert.Equal(3, made.Count);
+        Assert.Same(first.Entity, made[2]);
+        Assert.False(first.IsDead || first.IsParked || first.hasDriver || first.brake || destructible.IsFractured);
+        Assert.True(first.aiControl);
+        Assert.Equal(100, first.hitPoints);
+        Assert.Equal(400f, first.AIEngineTorque);
+        Assert.Equal(0, destructible._counter);
+        Assert.Equal(Vector3.Zero, first.getRigidbody.Velocity);
+        Assert.All(first.wheels, w => Assert.Equal(0f, w.wCollider!.Rpm));
+        Assert.Equal(0f, parts.BrakeLightIntensity);
+        Assert.Same(path, first.currentPath!.waypoints);
+        Assert.NotNull(first.CurrentWaypoint);
+        Assert.Equal(0f, first.GetComponent<TrafficDriver>()!.BlockedSeconds);
+        fx.Host.Seconds(2);
+        Assert.True(first.getRigidbody.Velocity.Length() > 1f);
+        Assert.True(first.Transform.Position.Y > -5f);
+
+        // Killed through OnDamage: gone to the pool, not replaced; the explosion is one played before, played again.
+        fx.Host.Seconds(4);
+        var copies = pool.CopiesBuilt;
+        first.OnDamage(1000);
+        fx.Host.Seconds(0.5);
+        Assert.Equal(3, made.Count);
+        Assert.Equal(2, fx.Lines.Messages.Count(m => m == "Respawn car"));
+        Assert.True(first.IsParked);
+        Assert.Equal(copies, pool.CopiesBuilt);
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
+    [Fact]
     public void A_pedestrian_walks_its_path_to_the_end_and_stops_and_an_empty_entry_leaves_it_standing()
     {
         using var fx = Ground();
@@ -179,6 +249,43 @@ public sealed class TrafficAgentTests
         Assert.Empty(world.FindObjectsOfType<PedController>());
         Assert.Empty(world.FindObjectsOfType<Ostrel.Car>());
     }
+
+    [Fact]
+    public void A_ragdoll_lies_its_time_then_is_worn_again_by_the_next_pedestrian_of_that_build_where_they_fall()
+    {
+        using var fx = Ground();
+        var world = fx.World;
+        var people = new List<PedController>();
+        for (var i = 0; i < 40 && !people.Any(p => people.Count(q => q.ragdoll == p.ragdoll) > 1); i++)
+        {
+            people.Add(world.Instantiate(TrafficTemplates.Pedestrian, new Vector3(i * 3f, 0f, 0f), Quaternion.Identity).GetComponent<PedController>()!);
+        }
+
+        var first = people.First(p => people.Count(q => q.ragdoll == p.ragdoll) > 1);
+        var second = people.Last(p => p.ragdoll == first.ragdoll);
+        fx.Host.Frames(2);
+        first.OnDamage(100);
+        fx.Host.Seconds(1);
+        var ragdoll = world.FindObjectsOfType<Ragdoll>().Single();
+        fx.Host.Seconds(25); // its time to lie
+        Assert.True(ragdoll.Transform.Position.Y < -1000f);
+        fx.Host.Seconds(1);
+        Assert.All(ragdoll.GetComponentsInChildren<RigidBody>(), b => Assert.True(b.IsSleeping));
+
+        var at = second.Transform.Position;
+        var worn = Worn(second.bones);
+        Assert.All(worn, Assert.NotNull);
+        second.OnDamage(100);
+        fx.Host.Seconds(1);
+        Assert.Same(ragdoll, world.FindObjectsOfType<Ragdoll>().Single());
+        Assert.True(Vector3.Distance(ragdoll.Transform.Position with { Y = 0f }, at with { Y = 0f }) < 1.5f);
+        Assert.Equal(worn, Worn(ragdoll.bones));
+        Assert.Equal(0, world.ExceptionCount);
+    }
+
+    /// <summary>The mesh drawn on each bone (the body part hung on it).</summary>
+    private static List<Quelmar.Engine.Rendering.Mesh?> Worn(Transform?[] bones) =>
+        [.. bones.Select(b => Enumerable.Range(0, b!.ChildCount).Select(i => b.GetChild(i).Entity.GetComponent<Quelmar.Engine.Rendering.MeshRenderer>()).FirstOrDefault(r => r != null)?.Mesh)];
 
     [Theory]
     [InlineData(1.0, 10f, true, false, false)]   // north-south green

@@ -11,8 +11,9 @@ using Quelmar.Engine.Physics;
 /// Each source of a hit is tested on its own, so one contact may count several hits (a fast bullet is both a
 /// bullet and a fast body). <see cref="Died"/> is raised once, when the object really breaks: without a broken
 /// version it cannot break, and every hit only warns. A hit's work is done at once, in the callback that noticed it.
+/// A copy from a <see cref="TemplatePool"/> goes back to it when it breaks, and is whole again when spawned anew.
 /// </remarks>
-public sealed class DestructibleObject : Component
+public sealed class DestructibleObject : Component, IPooled
 {
     /// <summary>A body faster than this (units a second) counts a hit when it collides.</summary>
     public const float HardKnockSpeed = 5f;
@@ -30,6 +31,7 @@ public sealed class DestructibleObject : Component
     private const float WakeMargin = 0.6f;
 
     private static readonly Collider[] s_near = new Collider[32];
+    private static readonly List<Collider> s_own = [];
 
     /// <summary>Kept for the kit's tuning; hits do not read it.</summary>
     public float Strength;
@@ -48,6 +50,12 @@ public sealed class DestructibleObject : Component
     public bool DoSlowmotionWhenDestroy;
     public bool DoSlowmotionWhenPlayerIsJumping;
 
+    /// <summary>The broken version is a pooled template that plays itself again (an explosion), not pieces to scatter.</summary>
+    public bool PoolFractured;
+
+    private string? _hitByName;
+    private string _hitByLine = "";
+
     private CamPivotController? _pivot;
     private ThirdPersonController? _character;
 
@@ -60,6 +68,20 @@ public sealed class DestructibleObject : Component
     /// <summary>Breaks the object now, whatever its count.</summary>
     public void DestroyObjectInstantly() => InstantDestruction();
 
+    public bool ParksItself => false;
+
+    /// <summary>A reused copy starts whole: no hits counted, nothing broken.</summary>
+    public void OnSpawned()
+    {
+        IsFractured = false;
+        _counter = 0;
+        Fractured = null;
+    }
+
+    public void OnReleased()
+    {
+    }
+
     protected override void OnStarted()
     {
         _pivot = World.FindObjectOfType<CamPivotController>();
@@ -70,7 +92,7 @@ public sealed class DestructibleObject : Component
     {
         if (other.CompareTag(CombatTags.Bullet))
         {
-            World.Log.Info("Car hit by " + other.Name);
+            World.Log.Info(HitByLine(other.Name));
             CountedHit();
         }
     }
@@ -152,18 +174,35 @@ public sealed class DestructibleObject : Component
         var t = Transform;
         var centre = t.Position + PositionOffset;
         // The intact shape leaves the physics at once: its pieces must not start inside it.
+        // A pooled copy keeps its shapes (turning them off and on rebuilds its body): it parks out of the way instead.
+        var pooled = TemplatePool.IsPooled(Entity);
         var reach = 0f;
-        foreach (var c in GetComponentsInChildren<Collider>())
+        Entity.GetComponentsInChildren(s_own);
+        foreach (var c in s_own)
         {
             reach = MathF.Max(reach, c.Bounds.Extents.Length());
-            c.Enabled = false;
+            if (!pooled)
+            {
+                c.Enabled = false;
+            }
         }
 
+        s_own.Clear();
         PushNeighbours(centre, reach + WakeMargin);
-        Fractured = World.Instantiate(FracturedObject!, centre, t.Rotation);
-        ScatterPieces(Fractured, centre);
-        World.Destroy(Entity, IntactLinger);
-        World.Destroy(Fractured, TimeToDestroy);
+        if (PoolFractured)
+        {
+            var pool = TemplatePool.Of(World);
+            Fractured = pool.Spawn(FracturedObject!, centre, t.Rotation);
+            pool.Release(Fractured, TimeToDestroy);
+        }
+        else
+        {
+            Fractured = World.Instantiate(FracturedObject!, centre, t.Rotation);
+            ScatterPieces(Fractured, centre);
+            World.Destroy(Fractured, TimeToDestroy);
+        }
+
+        TemplatePool.Recycle(Entity, IntactLinger);
         SlowMotion();
         Died?.Invoke();
     }
@@ -182,10 +221,11 @@ public sealed class DestructibleObject : Component
 
     private void PushNeighbours(Vector3 centre, float radius)
     {
+        var own = GetComponent<RigidBody>();
         var n = World.Physics.OverlapSphere(centre, radius, s_near);
         for (var i = 0; i < n; i++)
         {
-            if (s_near[i].AttachedBody is { IsKinematic: false } body)
+            if (s_near[i].AttachedBody is { IsKinematic: false } body && body != own)
             {
                 body.WakeUp();
                 body.AddForce(Away(body.Transform.Position, centre) * NeighbourPush, ForceMode.VelocityChange);
@@ -219,6 +259,18 @@ public sealed class DestructibleObject : Component
         {
             pivot.DoSlowMotion(0.1f, 5f);
         }
+    }
+
+    // One line a bullet name, not a new string every hit.
+    private string HitByLine(string name)
+    {
+        if (!string.Equals(name, _hitByName, StringComparison.Ordinal))
+        {
+            _hitByName = name;
+            _hitByLine = "Car hit by " + name;
+        }
+
+        return _hitByLine;
     }
 
     private void WarnNoFracturedObject() => World.Log.Warning("There is no 'Fractured Object' linked in " + Name);

@@ -71,7 +71,9 @@ public sealed class PoliceOfficer : Component
 
         if (Ragdoll != null)
         {
-            World.Instantiate(Ragdoll, Transform.Position, Transform.Rotation).GetComponent<Ragdoll>()?.SetRaggdoll(Bones);
+            var copy = TemplatePool.Of(World).Spawn(Ragdoll, Transform.Position, Transform.Rotation);
+            copy.GetComponent<Ragdoll>()?.SetRaggdoll(Bones);
+            copy.GetComponent<LimpOnStart>()?.Dress(Bones);
         }
 
         Dispatch?.Recall(this);

@@ -22,6 +22,9 @@ public static class CityTraffic
     /// <summary>The first traffic starts this close to the spawn point.</summary>
     public const float StartRadius = 200f;
 
+    /// <summary>Touching pairs with contact reports made room for, for each car and pedestrian.</summary>
+    public const int TouchesPerAgent = 4;
+
     /// <summary>Cars and pedestrians about the player: by day (and online) 40 and 60, by night 25 and 25.</summary>
     public static (int Cars, int Peds) Density(SceneEnum variant) => variant == SceneEnum.Night ? (25, 25) : (40, 60);
 
@@ -51,6 +54,18 @@ public static class CityTraffic
             paths_Cars = Paths(networks.Cars, centre, density.Cars),
             paths_Ped = Paths(networks.Peds, centre, density.Peds),
         });
+        if (density.Peds > 0)
+        {
+            // A ragdoll of each build ready before play: building one costs over a megabyte in the frame someone dies.
+            var pool = TemplatePool.Of(world);
+            foreach (var ragdoll in TrafficTemplates.Ragdolls)
+            {
+                pool.Prewarm(ragdoll, 1);
+            }
+        }
+
+        // Every car and walker touches the ground and, in a crowd, a few others.
+        world.Physics.ReserveTouches(TouchesPerAgent * (density.Cars + density.Peds), density.Cars + density.Peds);
         var recycler = root.AddComponent(new TrafficRecycler { Manager = manager });
         recycler.SetNetworks(networks.Cars, networks.Peds);
         root.AddComponent(new WaypointOverlay { Cars = networks.Cars, Peds = networks.Peds });

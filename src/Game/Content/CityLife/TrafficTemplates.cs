@@ -31,6 +31,9 @@ public static class TrafficTemplates
     private static readonly Lazy<AudioClip> s_blast = new(AudioSynth.Explosion);
     private static readonly Lazy<AudioClip> s_horn = new(Horn);
 
+    // One pooled ragdoll template for each build of body, dressed on every use as the pedestrian who died.
+    private static readonly Template[] s_ragdolls = [.. HumanoidShape.Presets.Select(shape => new Template("Pedestrian Ragdoll", w => Ragdoll(w, shape)))];
+
     /// <summary>The body styles traffic uses: everyday cars, not the garage's special.</summary>
     public static IReadOnlyList<CarDesign> Styles { get; } = [CarDesigns.Hatchback, CarDesigns.Sedan, CarDesigns.Suv, CarDesigns.Pickup, CarDesigns.Coupe, CarDesigns.Muscle];
 
@@ -38,13 +41,14 @@ public static class TrafficTemplates
 
     public static Template Pedestrian { get; } = new("Pedestrian", Ped);
 
-    /// <summary>The ragdoll a person of this look and build falls as.</summary>
-    public static Template RagdollOf(HumanoidLook look, HumanoidShape shape) => new("Pedestrian Ragdoll", w => Ragdoll(w, look, shape));
+    /// <summary>The pooled ragdolls people on foot die into, one template for each build of body (by its index in the presets).</summary>
+    public static IReadOnlyList<Template> Ragdolls => s_ragdolls;
 
+    /// <summary>Pooled: one entity (fire, smoke, flash and bang) that plays again on every spawn.</summary>
     public static Template Explosion { get; } = new("Car Explosion", w =>
     {
         var e = w.CreateEntity("Car Explosion");
-        e.AddComponent(new ParticleEmitter { Settings = ParticlePresets.Explosion() });
+        e.AddComponent(new ParticleEmitter { Settings = ParticlePresets.Explosion(), PlayOnStart = false });
         var smoke = ParticlePresets.Smoke();
         smoke.Looping = false;
         smoke.Duration = 0.25f;
@@ -54,10 +58,10 @@ public static class TrafficTemplates
         smoke.Size = (1.2f, 2.2f);
         smoke.EndSize = 5f;
         smoke.Lifetime = (1.5f, 3f);
-        var s = w.CreateEntity("Smoke", e.Transform);
-        s.AddComponent(new ParticleEmitter { Settings = smoke });
+        e.AddComponent(new ParticleEmitter { Settings = smoke, PlayOnStart = false });
         e.AddComponent(new Light { Kind = LightKind.Point, Color = Color.Hex("#FFB347"), Intensity = 4f, Range = 14f });
-        e.AddComponent(new AudioSource { Clip = s_blast.Value, PlayOnStart = true, SpatialBlend = 0.8f, MinDistance = 8f, MaxDistance = 250f });
+        e.AddComponent(new AudioSource { SpatialBlend = 0.8f, MinDistance = 8f, MaxDistance = 250f });
+        e.AddComponent(new PooledEffect { Sound = s_blast.Value });
         return e;
     });
 
@@ -124,7 +128,7 @@ public static class TrafficTemplates
         root.AddComponent(new TargetHelper { targetPoint = Marker(world, root, "Target Point", new Vector3(0f, roof * 0.6f, (front + rear) * 0.5f)) });
         if (destructible)
         {
-            root.AddComponent(new DestructibleObject { FracturedObject = Explosion, _shots_todie = 12, TimeToDestroy = 5f });
+            root.AddComponent(new DestructibleObject { FracturedObject = Explosion, PoolFractured = true, _shots_todie = 12, TimeToDestroy = 5f });
         }
 
         root.AddComponent(new TrafficDriver { Parts = parts, Horn = s_horn.Value });
@@ -147,7 +151,8 @@ public static class TrafficTemplates
     {
         var random = world.Random;
         var look = HumanoidLook.Random(random);
-        var shape = HumanoidShape.Presets[random.Next(HumanoidShape.Presets.Count)];
+        var build = random.Next(HumanoidShape.Presets.Count);
+        var shape = HumanoidShape.Presets[build];
         var (person, animator, bones) = Walker(world, "Pedestrian", look, shape, 70f);
         person.Tag = "Ped";
         person.AddComponent(new PedController
@@ -155,7 +160,7 @@ public static class TrafficTemplates
             speed = WalkSpeedMin + random.NextSingle() * (WalkSpeedMax - WalkSpeedMin),
             animator = animator,
             bones = bones,
-            ragdoll = RagdollOf(look, shape),
+            ragdoll = s_ragdolls[build],
         });
         person.AddComponent<PedestrianSense>();
         return person;
@@ -192,9 +197,9 @@ public static class TrafficTemplates
         return (person, animator, bones);
     }
 
-    private static Entity Ragdoll(World world, HumanoidLook look, HumanoidShape shape)
+    private static Entity Ragdoll(World world, HumanoidShape shape)
     {
-        var body = HumanoidBuilder.Build(world, "Pedestrian Ragdoll", look, shape);
+        var body = HumanoidBuilder.Build(world, "Pedestrian Ragdoll", HumanoidLook.Hero, shape);
         Quelmar.Content.CharacterSandbox.PlayerRagdoll.Attach(body);
         var skeleton = body.GetComponent<Skeleton>()!;
         var bones = new Transform?[skeleton.BoneCount];

@@ -105,7 +105,8 @@ public static class PoliceTemplates
             Shoes = Color.Hex("#141414"),
             LongSleeves = true,
         };
-        var shape = HumanoidShape.Presets[random.Next(HumanoidShape.Presets.Count)];
+        var build = random.Next(HumanoidShape.Presets.Count);
+        var shape = HumanoidShape.Presets[build];
         var (person, animator, bones) = TrafficTemplates.Walker(world, "Police Officer", look, shape, 80f);
         var voice = person.AddComponent(new AudioSource { SpatialBlend = 1f, Volume = 0.7f, MinDistance = 6f, MaxDistance = 120f });
         person.AddComponent(new PoliceOfficer
@@ -113,7 +114,7 @@ public static class PoliceTemplates
             Animator = animator,
             Voice = voice,
             Gunshot = s_gunshot.Value,
-            Ragdoll = TrafficTemplates.RagdollOf(look, shape),
+            Ragdoll = TrafficTemplates.Ragdolls[build],
             Bones = bones,
         });
         return person;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Quelmar.Ads;
 using Quelmar.Analytics;
 using Quelmar.Engine;
@@ -48,6 +49,7 @@ public sealed class AdBreak : Component
 
     private readonly AdBreakTimer _countdownTimer = new();
     private readonly List<int> _madeWindows = [];
+    private string[] _secondsLines = [];
     private readonly Action<int> _onProgress;
     private readonly Action _onFinished;
     private readonly Action _restartCountdown;
@@ -144,7 +146,13 @@ public sealed class AdBreak : Component
 
     private IEnumerator Run()
     {
-        World.Log.Info("seconds " + _secondsInterval);
+        _secondsLines = new string[Math.Max(0, _secondsInterval) + 1];
+        for (var i = 0; i < _secondsLines.Length; i++)
+        {
+            _secondsLines[i] = "seconds " + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        World.Log.Info(SecondsLine(_secondsInterval));
         yield return Wait.RealSeconds(_initialDelay);
 
         // The windows first: a countdown must never end before there is a window to show.
@@ -183,9 +191,13 @@ public sealed class AdBreak : Component
         }
     }
 
+    // The countdown logs every second: its lines are made once, before play, not as each second comes round.
+    private string SecondsLine(int seconds) =>
+        (uint)seconds < (uint)_secondsLines.Length ? _secondsLines[seconds] : "seconds " + seconds.ToString(CultureInfo.InvariantCulture);
+
     private void OnProgress(int secondsLeft)
     {
-        World.Log.Info("seconds " + secondsLeft);
+        World.Log.Info(SecondsLine(secondsLeft));
         if (secondsLeft == _warningSeconds && IsCalm && !AnyWindowUp())
         {
             ShowWarning();
