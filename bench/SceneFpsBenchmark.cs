@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quelmar.Content;
 using Quelmar.Content.CharacterSandbox;
+using Quelmar.Content.City;
 using Quelmar.Content.Garage;
 using Quelmar.Content.Sandboxes;
 using Quelmar.Engine;
@@ -14,10 +15,11 @@ namespace Quelmar.Bench;
 /// The game's real scenes in a window at 1280x720, drawn as the game draws them (scene, widgets, screen text, with
 /// the game's multisampling), each from its own camera with no input after a fixed warm-up, so every run sees the
 /// same frames. In the same run and taking turns, the same frames without the sun's shadows and drawn unlit without
-/// shadows (the floor: the cheapest the scene can be drawn). Opens a window: run it under a display (a virtual one
-/// will do).
+/// shadows (the floor: the cheapest the scene can be drawn). <c>scene-fps-no-aa</c> is the same in a window without
+/// multisampling (the "Smooth edges" setting off; the window library keeps the flag for the process, so it is a run
+/// of its own). Opens a window: run it under a display (a virtual one will do).
 /// </summary>
-public sealed class SceneFpsBenchmark : IWholeSceneBenchmark
+public class SceneFpsBenchmark : IWholeSceneBenchmark
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -25,31 +27,48 @@ public sealed class SceneFpsBenchmark : IWholeSceneBenchmark
 
     /// <summary>
     /// The scenes measured: figure name, scene, seconds of warm-up (the garage's camera flies in for about three).
-    /// A new real scene is one more line here (the city: <c>("city", "City", 4.0)</c> once it is drawn).
+    /// The city is seen from its fixed downtown street view, with its traffic, by day and by night.
     /// </summary>
     private static readonly (string Figure, string Scene, double WarmUp)[] s_scenes =
     [
         ("garage", GarageScene.SceneName, 5.0),
         ("character-sandbox", CharacterSandboxScene.SceneName, 3.0),
         ("render-showcase", RenderShowcase.SceneName, 3.0),
+        ("city-day", CityScene.ViewScenePrefix + "City.Downtown", 4.0),
+        ("city-night", CityScene.ViewScenePrefix + "Night.Downtown", 4.0),
     ];
 
     private static readonly SceneShading[] s_shadings = [SceneShading.Full, SceneShading.NoShadows, SceneShading.Unlit];
 
-    public string Name => "scene-fps";
+    private readonly bool _antialiased;
 
-    public string Description => "the real scenes in a window: frame rate at the default quality, without shadows and unlit (the floor)";
+    public SceneFpsBenchmark()
+        : this(antialiased: true)
+    {
+    }
+
+    protected SceneFpsBenchmark(bool antialiased) => _antialiased = antialiased;
+
+    public string Name => _antialiased ? "scene-fps" : "scene-fps-no-aa";
+
+    public string Description => _antialiased
+        ? "the real scenes in a window: frame rate at the default quality, without shadows and unlit (the floor)"
+        : "scene-fps in a window without multisampling (the smooth-edges setting off)";
 
     public void Run(bool quick, Action<string, double, string> report)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // As the game opens its window (multisampled), but with no frame cap.
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        var rounds = quick ? 3 : 5;
+        var seconds = quick ? 0.5 : 1.0;
+        // As the game opens its window (multisampled unless the setting is off), but with no frame cap.
+        if (_antialiased)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        }
+
         Raylib.InitWindow(Width, Height, "scene-fps benchmark");
         try
         {
-            var rounds = quick ? 3 : 5;
-            var seconds = quick ? 0.5 : 1.0;
             foreach (var (figure, scene, warmUp) in s_scenes)
             {
                 RunOne(figure, scene, quick ? Math.Min(warmUp, 3.0) : warmUp, rounds, seconds, report);
@@ -80,20 +99,28 @@ public sealed class SceneFpsBenchmark : IWholeSceneBenchmark
 
         // Each shading takes its turn in every round, so a burst of other work spoils one round, not one side.
         var fps = new double[s_shadings.Length][];
+        var cpuMs = new double[s_shadings.Length][];
         var frameMs = new List<double>[s_shadings.Length];
         for (var k = 0; k < s_shadings.Length; k++)
         {
             fps[k] = new double[rounds];
+            cpuMs[k] = new double[rounds];
             frameMs[k] = [];
         }
 
+        using var process = Process.GetCurrentProcess();
         for (var r = 0; r < rounds; r++)
         {
             for (var k = 0; k < s_shadings.Length; k++)
             {
                 scene.Shading = s_shadings[k];
                 loop.Frame(FrameTime);
+                process.Refresh();
+                var cpu = process.TotalProcessorTime;
+                var before = frameMs[k].Count;
                 fps[k][r] = Measure(loop, seconds, frameMs[k]);
+                process.Refresh();
+                cpuMs[k][r] = (process.TotalProcessorTime - cpu).TotalMilliseconds / (frameMs[k].Count - before);
             }
         }
 
@@ -108,8 +135,12 @@ public sealed class SceneFpsBenchmark : IWholeSceneBenchmark
         report($"fps-no-shadows-{figure}", Median(fps[1]), "fps");
         report($"fps-floor-{figure}", floor, "fps");
         report($"floor-ratio-{figure}", full / floor, "x");
+        // Processor time of all threads (the rasteriser's included) a frame: steadier than the rate on a busy machine.
+        report($"cpu-ms-{figure}", Median(cpuMs[0]), "ms");
+        report($"cpu-ms-floor-{figure}", Median(cpuMs[2]), "ms");
         report($"triangles-{figure}", world.Rendering.Stats.Triangles, "triangles");
         report($"shadow-triangles-{figure}", world.Rendering.Stats.ShadowTriangles, "triangles");
+        report($"draw-calls-{figure}", world.Rendering.Stats.DrawCalls, "calls");
         world.Shutdown();
     }
 
@@ -142,5 +173,14 @@ public sealed class SceneFpsBenchmark : IWholeSceneBenchmark
     {
         values.Sort();
         return values.Count == 0 ? 0.0 : values[Math.Min(values.Count - 1, (int)(p * values.Count))];
+    }
+}
+
+/// <summary>The real scenes as <c>scene-fps</c> draws them, in a window without multisampling.</summary>
+public sealed class SceneFpsNoAaBenchmark : SceneFpsBenchmark
+{
+    public SceneFpsNoAaBenchmark()
+        : base(antialiased: false)
+    {
     }
 }

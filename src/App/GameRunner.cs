@@ -239,6 +239,7 @@ public sealed class GameRunner
             Width = s.Width ?? GameSettings.Of(world).WindowWidth,
             Height = s.Height ?? GameSettings.Of(world).WindowHeight,
             Fullscreen = s.Fullscreen || GameSettings.Of(world).Fullscreen,
+            Antialiasing = GameSettings.Of(world).Antialiasing,
             FixedDeltaTime = s.DeltaTime,
             Frames = s.Frames,
             ScreenshotPath = s.ScreenshotPath,

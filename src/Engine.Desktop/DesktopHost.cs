@@ -132,7 +132,8 @@ public sealed class DesktopHost : IDisposable, IDisplay
         }
 
         RaylibLog.RouteTo(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Multisampling is the window's own: on a software rasteriser it costs about half of a lit frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
         try
         {
             Raylib.InitWindow(options.Width, options.Height, options.Title);

@@ -12,6 +12,9 @@ public sealed class DesktopHostOptions
     /// <summary>Borderless full screen at the monitor's resolution.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>4x multisampled edges; the window is made with them or without, so a change takes effect at the next start.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Frame time handed to the loop; null measures the real time between frames.</summary>
     public double? FixedDeltaTime { get; init; }
 

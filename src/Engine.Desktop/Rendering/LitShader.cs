@@ -68,6 +68,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Raylib_cs.Material Material;
 
+    /// <summary>The renderer's count of the camera this shader last got its frame values for.</summary>
+    public int Stamp { get; set; } = -1;
+
+    /// <summary>Which of the camera's lamps it holds now (bit i: lamp i); -1 none yet.</summary>
+    public int LightMask { get; set; } = -1;
+
     public bool IsValid => Shader.Id != 0 && Shader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
 
     /// <summary>The frame-wide values: camera, sun, ambient, fog.</summary>

@@ -90,11 +90,10 @@ public sealed partial class SceneRenderer
         return true;
     }
 
-    private void BindShadow(bool on, SceneEnvironment env, Light? sun)
+    private void BindShadow(LitShader shader, bool on, SceneEnvironment env, Light? sun)
     {
         on = on && sun != null;
-        _lit!.SetShadow(on ? env.ShadowDistance : 0f, sun?.ShadowStrength ?? 0f, 1f / ShadowMapSize, 0.06f / ShadowDepthRange, _lightViewProjection, _shadowDepth);
-        _litLamps!.SetShadow(on ? env.ShadowDistance : 0f, sun?.ShadowStrength ?? 0f, 1f / ShadowMapSize, 0.06f / ShadowDepthRange, _lightViewProjection, _shadowDepth);
+        shader.SetShadow(on ? env.ShadowDistance : 0f, sun?.ShadowStrength ?? 0f, 1f / ShadowMapSize, 0.06f / ShadowDepthRange, _lightViewProjection, _shadowDepth);
     }
 
     private void DisposeShadowMap()

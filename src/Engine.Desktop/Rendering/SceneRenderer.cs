@@ -32,12 +32,16 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
     private readonly Light[] _distantLights = new Light[RenderWorld.MaxLocalLights];
     private readonly Light[] _batchLights = new Light[RenderWorld.MaxLocalLights];
     private int _frameLights;
-    private int _batchLightMask = -1;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private Matrix4x4[] _scratch = new Matrix4x4[256];
-    private LitShader? _lit;
-    private LitShader? _litLamps;
+    /// <summary>The near shader by the number of lamps a batch gets: each count is its own program, its loop unrolled.</summary>
+    private readonly LitShader?[] _near = new LitShader?[RenderWorld.MaxLocalLights + 1];
+    private int _stamp;
+    private EngineCamera? _nearCamera;
+    private SceneEnvironment? _nearEnv;
+    private Light? _nearSun;
+    private bool _nearShadows;
     private LitShader? _distantShader;
     private LitShader? _billboardShader;
     private LitShader? _unlit;
@@ -110,8 +114,11 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        _lit?.Dispose();
-        _litLamps?.Dispose();
+        foreach (var s in _near)
+        {
+            s?.Dispose();
+        }
+
         _distantShader?.Dispose();
         _billboardShader?.Dispose();
         _unlit?.Dispose();
@@ -178,31 +185,31 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         var unlit = Shading == SceneShading.Unlit;
         var eye = camera.Transform.Position;
         var lights = rw.SelectLocalLights(camera, _lights);
-        // Without a lamp in view the pixels skip the lamp loop and its two inputs altogether.
-        var lit = unlit ? _unlit! : lights > 0 ? _litLamps! : _lit!;
-        lit.SetScene(camera.Transform, env, rw.Sun);
-        lit.SetLights(_lights, lights);
-        _batchLightMask = -1;
-        if (!unlit)
+        // The near shaders get this camera's values when first used in it; unlit, one shader draws everything.
+        _stamp++;
+        (_nearCamera, _nearEnv, _nearSun, _nearShadows) = (camera, env, rw.Sun, shadows);
+        LitShader? only = null;
+        if (unlit)
         {
-            BindShadow(shadows, env, rw.Sun);
+            only = _unlit!;
+            only.SetScene(camera.Transform, env, rw.Sun);
         }
 
-        _frameLights = lit == _litLamps ? lights : 0;
-        DrawList(lit, _opaque, rw.Stats);
+        _frameLights = unlit ? 0 : lights;
+        DrawList(only, _opaque, rw.Stats);
         // Let the rasteriser's threads fill the big near surfaces while this thread sets up the many small far triangles.
         GlDirect.Flush();
         if (_distant.Count > 0 || _billboards.Count > 0)
         {
             var distantLights = ReachingPast(eye, near, lights);
-            DrawDistant(unlit ? lit : _distantShader!, _distant, camera, env, rw, distantLights);
-            DrawDistant(unlit ? lit : _billboardShader!, _billboards, camera, env, rw, distantLights);
+            DrawDistant(only ?? _distantShader!, _distant, camera, env, rw, distantLights);
+            DrawDistant(only ?? _billboardShader!, _billboards, camera, env, rw, distantLights);
         }
 
         DrawDecals(world, camera, env);
         Rlgl.DisableDepthMask();
-        _frameLights = lit == _litLamps ? lights : 0;
-        DrawList(lit, _transparent, rw.Stats);
+        _frameLights = unlit ? 0 : lights;
+        DrawList(only, _transparent, rw.Stats);
         _frameLights = 0;
         DrawParticles(world, camera, env);
         DrawLines(world, camera, env);
@@ -249,11 +256,13 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         DrawList(shader, list, rw.Stats);
     }
 
-    private unsafe void DrawList(LitShader lit, RenderList list, RenderStats stats)
+    /// <param name="only">The shader for every batch; null picks the near shader by the lamps that reach each batch.</param>
+    private unsafe void DrawList(LitShader? only, RenderList list, RenderStats stats)
     {
         for (var i = 0; i < list.Count; i++)
         {
             var batch = list[i];
+            var lit = only ?? NearFor(batch);
             var material = batch.Material;
             var textured = material.Texture != null && batch.Mesh.Uvs != null;
             lit.SetSurface(material, textured);
@@ -264,11 +273,6 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
             }
 
             var count = Transposed(batch);
-            if (_frameLights > 0)
-            {
-                SetBatchLights(lit, batch);
-            }
-
             var gpu = _meshes.Get(batch.Mesh);
             fixed (Matrix4x4* m = _scratch)
             {
@@ -290,37 +294,49 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
     }
 
     /// <summary>
-    /// Of the frame's lamps, only those whose reach touches the batch's bounds go to its pixels: a building lit by
-    /// one lamp pays for one, not for every lamp in view. The set is sent only when it changes.
+    /// The near shader for a batch: of the camera's lamps only those whose reach (and a spot's cone) touches the
+    /// batch's bounds go to its pixels, so a building lit by one lamp pays for one, not for every lamp in view.
+    /// The shader with that many lamps gets the camera's values on first use and the lamps when they change.
     /// </summary>
-    private void SetBatchLights(LitShader lit, DrawBatch batch)
+    private LitShader NearFor(DrawBatch batch)
     {
-        var local = batch.Mesh.Bounds;
-        var bounds = local.Transformed(batch.Matrices[0]);
-        for (var i = 1; i < batch.Count; i++)
-        {
-            bounds = bounds.Encapsulate(local.Transformed(batch.Matrices[i]));
-        }
-
         var n = 0;
         var mask = 0;
-        for (var i = 0; i < _frameLights; i++)
+        if (_frameLights > 0)
         {
-            var l = _lights[i];
-            var p = l.Transform.Position;
-            var closest = Vector3.Clamp(p, bounds.Min, bounds.Max);
-            if (Vector3.DistanceSquared(closest, p) < l.Range * l.Range)
+            var local = batch.Mesh.Bounds;
+            var bounds = local.Transformed(batch.Matrices[0]);
+            for (var i = 1; i < batch.Count; i++)
             {
-                _batchLights[n++] = l;
-                mask |= 1 << i;
+                bounds = bounds.Encapsulate(local.Transformed(batch.Matrices[i]));
+            }
+
+            for (var i = 0; i < _frameLights; i++)
+            {
+                if (LampReach.Touches(_lights[i], bounds))
+                {
+                    _batchLights[n++] = _lights[i];
+                    mask |= 1 << i;
+                }
             }
         }
 
-        if (mask != _batchLightMask)
+        var shader = _near[n]!;
+        if (shader.Stamp != _stamp)
         {
-            _batchLightMask = mask;
-            lit.SetLights(_batchLights, n);
+            shader.Stamp = _stamp;
+            shader.LightMask = -1;
+            shader.SetScene(_nearCamera!.Transform, _nearEnv!, _nearSun);
+            BindShadow(shader, _nearShadows, _nearEnv!, _nearSun);
         }
+
+        if (n > 0 && shader.LightMask != mask)
+        {
+            shader.LightMask = mask;
+            shader.SetLights(_batchLights, n);
+        }
+
+        return shader;
     }
 
     /// <summary>Copies a batch's matrices into raylib's order (transposed) in the scratch array.</summary>
@@ -343,7 +359,7 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
 
     private bool EnsureResources(World world)
     {
-        if (_lit != null)
+        if (_near[0] != null)
         {
             return true;
         }
@@ -353,24 +369,31 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
             return false;
         }
 
-        _lit = new LitShader(SceneShaderSource.LitVertex, SceneShaderSource.LitFragment);
-        _litLamps = new LitShader(SceneShaderSource.LitVertexLamps, SceneShaderSource.LitFragmentLamps);
+        var nearValid = true;
+        for (var n = 0; n < _near.Length; n++)
+        {
+            _near[n] = new LitShader(SceneShaderSource.LitVertex(n), SceneShaderSource.LitFragment(n));
+            nearValid &= _near[n]!.IsValid;
+        }
+
         _billboardShader = new LitShader(SceneShaderSource.BillboardVertex, SceneShaderSource.BillboardFragment);
         _distantShader = new LitShader(SceneShaderSource.DistantVertex, SceneShaderSource.DistantFragment);
         _unlit = new LitShader(SceneShaderSource.DistantVertex, SceneShaderSource.UnlitFragment);
         _depth = new DepthShader();
-        if (!_lit.IsValid || !_litLamps.IsValid || !_distantShader.IsValid || !_billboardShader.IsValid || !_unlit.IsValid || !_depth.IsValid)
+        if (!nearValid || !_distantShader.IsValid || !_billboardShader.IsValid || !_unlit.IsValid || !_depth.IsValid)
         {
             world.Log.Error("Scene shaders did not compile; the 3D scene is not drawn.");
             _initFailed = true;
-            _lit.Dispose();
-            _litLamps.Dispose();
+            for (var n = 0; n < _near.Length; n++)
+            {
+                _near[n]!.Dispose();
+                _near[n] = null;
+            }
+
             _distantShader.Dispose();
             _billboardShader.Dispose();
             _unlit.Dispose();
             _depth.Dispose();
-            _lit = null;
-            _litLamps = null;
             _distantShader = null;
             _billboardShader = null;
             _unlit = null;

@@ -40,11 +40,16 @@ internal static class SceneShaderSource
 
         // Lamps and headlights: the inverse square of the distance, faded to nothing at the light's range; a spot
         // ramps up across the edge of its cone. Without branches or divisions: every pixel pays for every lamp in
-        // the list, so the list is cut down per batch before the draw.
+        // the list, so the list is cut down per batch before the draw. With a fixed count the loop is unrolled and
+        // each lamp's inputs are read as constants, not looked up lane by lane in the software rasteriser.
         vec3 lamps(vec3 n, vec3 world)
         {
             vec3 sum = vec3(0.0);
+        #ifdef LAMP_COUNT
+            for (int i = 0; i < LAMP_COUNT; i++)
+        #else
             for (int i = 0; i < u_lightCount; i++)
+        #endif
             {
                 vec3 l = u_lightPos[i].xyz - world;
                 float d2 = dot(l, l);
@@ -74,17 +79,14 @@ internal static class SceneShaderSource
         }
         """;
 
-    /// <summary>
-    /// The near surfaces, with lamps per pixel (<see cref="LitVertexLamps"/> and <see cref="LitFragmentLamps"/>) or,
-    /// when no lamp is in view, without them.
-    /// </summary>
-    public const string LitVertex = "#version 330\n" + Lighting + LitVertexBody;
+    /// <summary>The near surfaces' vertex stage with exactly <paramref name="lamps"/> lamps per pixel (0: no lamp loop or its inputs).</summary>
+    public static string LitVertex(int lamps) => Header(lamps) + Lighting + LitVertexBody;
 
-    public const string LitVertexLamps = "#version 330\n#define LAMPS\n" + Lighting + LitVertexBody;
+    /// <summary>The near surfaces' pixel stage with exactly <paramref name="lamps"/> lamps.</summary>
+    public static string LitFragment(int lamps) => Header(lamps) + Lighting + LitFragmentBody;
 
-    public const string LitFragment = "#version 330\n" + Lighting + LitFragmentBody;
-
-    public const string LitFragmentLamps = "#version 330\n#define LAMPS\n" + Lighting + LitFragmentBody;
+    private static string Header(int lamps)
+        => lamps <= 0 ? "#version 330\n" : $"#version 330\n#define LAMPS\n#define LAMP_COUNT {Math.Min(lamps, MaxLights)}\n";
 
     /// <summary>
     /// What is the same across a low-poly face is worked out here, once a vertex: sky light, the sun on the face,

@@ -262,4 +262,29 @@ public sealed class CullingTests
             e.AddComponent(new Light { Kind = LightKind.Point, Range = range });
         }
     }
+
+    public static TheoryData<string, LightKind, Vector3, float, bool> Reaches => new()
+    {
+        // A lamp 2 m over a box 1 m across at the origin, reaching 10 m; spots point straight down.
+        { "lamp in range", LightKind.Point, new Vector3(0, 2, 0), 0f, true },
+        { "lamp just out of range", LightKind.Point, new Vector3(0, 10.6f, 0), 0f, false },
+        { "spot over the box", LightKind.Spot, new Vector3(0, 2, 0), 0f, true },
+        { "spot whose cone edge grazes the box", LightKind.Spot, new Vector3(2.9f, 5, 0), 0f, true },
+        { "spot beside the box, its cone missing it", LightKind.Spot, new Vector3(6f, 3, 0), 0f, false },
+        { "spot under the box, shining away", LightKind.Spot, new Vector3(0, -3, 0), 0f, false },
+        { "wide spot beside the box", LightKind.Spot, new Vector3(6f, 3, 0), 170f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reaches))]
+    public void A_lamp_reaches_a_box_within_its_range_and_a_spot_only_inside_its_cone(string name, LightKind kind, Vector3 at, float wideAngle, bool touches)
+    {
+        using var host = new HeadlessHost();
+        var e = host.World.CreateEntity(name);
+        e.Transform.SetPositionAndRotation(at, QuaternionUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
+        var light = e.AddComponent(new Light { Kind = kind, Range = 10f, SpotAngle = wideAngle > 0f ? wideAngle : 60f });
+        var box = new BoundingBox(new Vector3(-0.5f), new Vector3(0.5f));
+
+        Assert.Equal(touches, LampReach.Touches(light, box));
+    }
 }

@@ -142,7 +142,7 @@ public sealed class SettingsTests : IDisposable
     public void Applying_sets_the_mixer_the_look_and_the_pad_and_kept_values_read_back()
     {
         var log = new Logger();
-        var settings = new GameSettings { Path = FilePath, MasterVolume = 0.8f, MusicVolume = 0.25f, EffectsVolume = 0.5f, MouseSensitivity = 2f, InvertY = true, GamepadEnabled = false, Shadows = false, ViewDistance = 0.75f, RenderScale = 0.5f };
+        var settings = new GameSettings { Path = FilePath, MasterVolume = 0.8f, MusicVolume = 0.25f, EffectsVolume = 0.5f, MouseSensitivity = 2f, InvertY = true, GamepadEnabled = false, Shadows = false, Antialiasing = false, ViewDistance = 0.75f, RenderScale = 0.5f };
         using var host = new HeadlessHost(log: log);
         settings.Apply(host.World);
         var world = host.World;
@@ -159,5 +159,6 @@ public sealed class SettingsTests : IDisposable
         settings.Save(log);
         var again = SettingsFile.Load(FilePath, log);
         Assert.Equal(SettingsFile.Format(settings), SettingsFile.Format(again));
+        Assert.False(again.Antialiasing);
     }
 }

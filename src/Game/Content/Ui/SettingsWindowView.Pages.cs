@@ -31,7 +31,11 @@ public static partial class SettingsWindowView
         Switch(window, page, "Vertical sync", 2, s => s.VSync, (s, on) => s.VSync = on, display: true);
         Choice(window, page, "Frame cap", 3, s => s.FrameCap == 0 ? "Monitor" : s.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps", NextFrameCap);
         PercentSlider(window, page, "Render scale", 4, 0.5f, 1f, s => s.RenderScale, (s, v) => s.RenderScale = v);
-        Switch(window, page, "Shadows", 5, s => s.Shadows, (s, on) => s.Shadows = on);
+        var left = Widgets.Rect(page.Transform, "Left").Span(Vector2.Zero, new Vector2(0.46f, 1f));
+        var right = Widgets.Rect(page.Transform, "Right").Span(new Vector2(0.54f, 0f), Vector2.One);
+        Switch(window, left, "Shadows", 5, s => s.Shadows, (s, on) => s.Shadows = on);
+        // The window is made with or without multisampling, so this one shows at the next start.
+        Switch(window, right, "Smooth edges (next start)", 5, s => s.Antialiasing, (s, on) => s.Antialiasing = on);
         PercentSlider(window, page, "View distance", 6, 0.5f, 1.5f, s => s.ViewDistance, (s, v) => s.ViewDistance = v);
     }
 

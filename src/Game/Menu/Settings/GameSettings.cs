@@ -50,6 +50,9 @@ public sealed class GameSettings
 
     public bool Shadows { get; set; } = true;
 
+    /// <summary>Smoothed (4x multisampled) edges; the window is opened with them, so a change shows at the next start.</summary>
+    public bool Antialiasing { get; set; } = true;
+
     /// <summary>How far the cameras draw, as a share of their reach (0.5..1.5).</summary>
     public float ViewDistance { get; set; } = 1f;
 

@@ -97,6 +97,7 @@ public static class SettingsFile
         Line(b, "frame_cap", settings.FrameCap.ToString(s_c));
         Line(b, "render_scale", F(settings.RenderScale));
         Line(b, "shadows", OnOff(settings.Shadows));
+        Line(b, "antialiasing", OnOff(settings.Antialiasing));
         Line(b, "view_distance", F(settings.ViewDistance));
         Line(b, "mouse_sensitivity", F(settings.MouseSensitivity));
         Line(b, "invert_y", OnOff(settings.InvertY));
@@ -159,6 +160,7 @@ public static class SettingsFile
             "frame_cap" => Whole(v, 0, 1000, x => s.FrameCap = x is > 0 and < 15 ? 15 : x),
             "render_scale" => Fraction(v, 0.5f, 1f, x => s.RenderScale = x),
             "shadows" => Switch(v, x => s.Shadows = x),
+            "antialiasing" => Switch(v, x => s.Antialiasing = x),
             "view_distance" => Fraction(v, 0.5f, 1.5f, x => s.ViewDistance = x),
             "mouse_sensitivity" => Fraction(v, 0.2f, 3f, x => s.MouseSensitivity = x),
             "invert_y" => Switch(v, x => s.InvertY = x),
