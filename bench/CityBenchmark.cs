@@ -14,6 +14,7 @@ namespace Quelmar.Bench;
 /// the camera pivot, HUD, pet, day and night and the rest of the scene live. Back to the spawn at every round.
 /// The last run adds a five-star chase to the day's traffic: all eight police cars and six officers out after the
 /// player, held at five stars (never caught, never killed) so the whole force stays out for the measured frames.
+/// In the runs before it the police stay at the station, so they measure the traffic alone.
 /// </summary>
 public sealed class CityBenchmark : IWholeSceneBenchmark
 {
@@ -55,11 +56,19 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
         host.Input.Push(InputEvent.MouseMove(mouse.X, mouse.Y));
         host.Frame();
         var wanted = chase ? world.FindObjectOfType<Quelmar.Police.WantedLevel>() : null;
-        var dispatch = chase ? world.FindObjectOfType<Quelmar.Police.PoliceDispatch>() : null;
-        if (dispatch != null)
+        var dispatch = world.FindObjectOfType<Quelmar.Police.PoliceDispatch>();
+        if (chase && dispatch != null)
         {
             dispatch.CatchSeconds = float.PositiveInfinity;
         }
+        else if (dispatch != null)
+        {
+            // Without the chase the police stay at the station: the shots' stars would otherwise send a chase of
+            // whatever size the bursts' victims make (and a catch reloads the scene), which is not the traffic's cost.
+            dispatch.Enabled = false;
+        }
+
+        var reloads = 0;
 
         var frame = 0;
         void Frames(int count)
@@ -84,6 +93,13 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
 
                 Drive(host.Input, frame % Loop, ref mouse);
                 host.Frame();
+                if (!player.Exists() && world.FindObjectOfType<ThirdPersonController>() is { } again)
+                {
+                    // The scene was loaded again (the character died or was caught): drive the new one.
+                    reloads++;
+                    player = again;
+                    player.Weapons[Gun]!.TotalBullets = 1_000_000;
+                }
             }
         }
 
@@ -116,6 +132,7 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
 
         // A pool reaching a new busiest moment builds a copy: growth, not garbage a frame leaves, but it counts above.
         report("copies-built-while-measuring" + suffix, TemplatePool.Of(world).CopiesBuilt - copiesBefore, "count");
+        report("scene-reloads" + suffix, reloads, "count");
         if (suffix.Length > 0)
         {
             report("cars" + suffix, world.FindObjectsOfType<Ostrel.Car>().Count(c => !c.IsParked), "count");
@@ -123,7 +140,7 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
             report("pedestrians" + suffix, world.FindObjectsOfType<PedController>().Count, "count");
             report("recycled" + suffix, world.FindObjectOfType<TrafficRecycler>()?.Recycled ?? 0, "count");
             report("exceptions" + suffix, world.ExceptionCount, "count");
-            if (dispatch != null)
+            if (chase && dispatch != null)
             {
                 report("police-cars" + suffix, dispatch.ActiveCars, "count");
                 report("police-officers" + suffix, dispatch.ActiveOfficers, "count");

@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
 {
     private const float Unbounded = 1e30f;
 
+    /// <summary>Rays up to this long gather their candidates from the box round them, longer ones along the ray.</summary>
+    private const float ShortRay = 64f;
+
     [ThreadStatic]
     private static IDynamicTreeProxy[]? t_candidates;
 
@@ -73,14 +76,16 @@ public sealed partial class PhysicsWorld
 
         JVector o = origin;
         JVector d = dir;
-        var candidates = Candidates(ref o, ref d);
+        JVector segment = dir * maxDistance;
+        var candidates = SegmentCandidates(ref o, ref d, maxDistance);
         QueryFilter.Set(layerMask, includeTriggers);
         var count = 0;
         for (var i = 0; i < candidates.Length; i++)
         {
             var proxy = candidates[i];
             candidates[i] = null!;
-            if (!QueryFilter.Accept(proxy) || !((RigidBodyShape)proxy).RayCast(o, d, out var n, out var lambda) ||
+            if (!proxy.WorldBoundingBox.SegmentIntersect(o, segment) || !QueryFilter.Accept(proxy) ||
+                !((RigidBodyShape)proxy).RayCast(o, d, out var n, out var lambda) ||
                 lambda >= maxDistance || (lambda <= 0f && n == JVector.Zero))
             {
                 continue;
@@ -267,7 +272,7 @@ public sealed partial class PhysicsWorld
         where T : struct, ISupportMappable
     {
         Flush();
-        var candidates = Candidates(ref box);
+        var candidates = Candidates(box);
         QueryFilter.Set(layerMask, includeTriggers);
         var count = 0;
         for (var i = 0; i < candidates.Length; i++)
@@ -303,6 +308,23 @@ public sealed partial class PhysicsWorld
         return count;
     }
 
+    /// <summary>
+    /// The shapes whose boxes may meet a ray within <paramref name="maxDistance"/>. A short ray asks for the box round
+    /// its segment: the tree's ray query follows the ray to the end of the world, so everything on that line far
+    /// beyond the ray's end (the city's slabs, other people's cars) would be cast against.
+    /// </summary>
+    private Span<IDynamicTreeProxy> SegmentCandidates(ref JVector origin, ref JVector direction, float maxDistance)
+    {
+        if (maxDistance > ShortRay)
+        {
+            return Candidates(ref origin, ref direction);
+        }
+
+        var end = origin + direction * maxDistance;
+        var box = new JBoundingBox(JVector.Min(origin, end), JVector.Max(origin, end));
+        return Candidates(box);
+    }
+
     private Span<IDynamicTreeProxy> Candidates(ref JVector origin, ref JVector direction)
     {
         while (true)
@@ -319,7 +341,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private Span<IDynamicTreeProxy> Candidates(ref JBoundingBox box)
+    private Span<IDynamicTreeProxy> Candidates(JBoundingBox box)
     {
         while (true)
         {

@@ -90,6 +90,29 @@ public sealed class QueryTests : IDisposable
         Assert.Equal("Wall", buffer[0].Entity?.Name);
     }
 
+    /// <summary>Short rays look in the box round their segment, long ones along the ray: both end at their length.</summary>
+    public static TheoryData<string, Vector3, Vector3, float, string[]> RaysThroughEverything => new()
+    {
+        { "short, through both", new Vector3(-10, 1, 0), Vector3.UnitX, 30f, ["Ball", "Wall"] },
+        { "short, ends between them", new Vector3(-10, 1, 0), Vector3.UnitX, 14f, ["Ball"] },
+        { "short, ends before the first", new Vector3(-10, 1, 0), Vector3.UnitX, 4f, [] },
+        { "short and slanting, down to the ground", new Vector3(2, 5, 2), new Vector3(1, -1, 1), 10f, ["Ground"] },
+        { "from inside the wall", new Vector3(5, 2, 0), Vector3.UnitX, 10f, [] },
+        { "long, through both", new Vector3(-100, 1, 0), Vector3.UnitX, 200f, ["Ball", "Wall"] },
+        { "long, ends between them", new Vector3(-100, 1, 0), Vector3.UnitX, 99f, ["Ball"] },
+        { "unbounded", new Vector3(-100, 1, 0), Vector3.UnitX, float.PositiveInfinity, ["Ball", "Wall"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RaysThroughEverything))]
+    public void Ray_through_everything_finds_what_lies_within_its_length(string _, Vector3 origin, Vector3 direction, float max, string[] expected)
+    {
+        var buffer = new PhysicsHit[8];
+        var count = Physics.RaycastAll(origin, direction, buffer, max);
+        Assert.Equal(expected, buffer[..count].Select(h => h.Entity!.Name));
+        Assert.All(buffer[..count], h => Assert.True(h.Distance < max));
+    }
+
     [Fact]
     public void Line_hits_only_between_its_ends()
     {
