@@ -71,24 +71,31 @@ public sealed class CarHitDetection : CarHelper, IPooled
     }
 
     private bool Cast(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, out Entity? obstacle)
+        => Cast(origin, direction, range, Layers.Everything, scenery: false, out obstacle, out _);
+
+    /// <summary>
+    /// The nearest obstacle along a ray through the broad phase, triggers and the car's own colliders left out; with
+    /// <paramref name="scenery"/> fixed things count too (a car steering round poles and parked cars, not braking).
+    /// </summary>
+    public bool Cast(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction, float reach, int mask, bool scenery, out Entity? obstacle, out float distance)
     {
         obstacle = null;
+        distance = float.MaxValue;
         if (direction == System.Numerics.Vector3.Zero)
         {
             return false;
         }
 
-        var n = World.Physics.RaycastAll(origin, direction, _hits, range, Layers.Everything, includeTriggers: false);
-        var best = float.MaxValue;
+        var n = World.Physics.RaycastAll(origin, direction, _hits, reach, mask, includeTriggers: false);
         for (var i = 0; i < n; i++)
         {
             var hit = _hits[i];
-            if (hit.Collider == null || hit.Collider.IsTrigger || IsOwn(hit.Collider.Entity) || hit.Distance >= best || !InTheWay(hit.Collider))
+            if (hit.Collider == null || hit.Collider.IsTrigger || IsOwn(hit.Collider.Entity) || hit.Distance >= distance || !(scenery || InTheWay(hit.Collider)))
             {
                 continue;
             }
 
-            best = hit.Distance;
+            distance = hit.Distance;
             obstacle = hit.Collider.Entity;
         }
 

@@ -54,8 +54,12 @@ public sealed class CityPanic : Component
             Raise(_player.Transform.Position, ShotReach);
         }
 
-        // A car coming fast clears the way ahead of it.
-        if (_player.IsDriving && World.Clock.Time >= _nextDrive && _player.Transform.Parent?.Entity.GetComponentInParent<Quelmar.Engine.Physics.RigidBody>() is { } car)
+        // A car coming fast clears the way ahead of it. A kit car seats the character without parenting it: its
+        // body is the driven vehicle's (as the crime watch finds it), the parent's only for what carries the character.
+        var car = _player.IsDriving && World.Clock.Time >= _nextDrive
+            ? (_player.VehicleInArea.Exists() ? _player.VehicleInArea.rb : null) ?? _player.Transform.Parent?.Entity.GetComponentInParent<Quelmar.Engine.Physics.RigidBody>()
+            : null;
+        if (car != null)
         {
             var v = car.Velocity;
             if (v.LengthSquared() > 36f)

@@ -84,7 +84,20 @@ public sealed class PoliceChaseTests
         // Stars under the minimap, the police on it as dots.
         var hud = world.FindObjectOfType<WantedHud>()!;
         Assert.True(hud.Row!.ActiveSelf);
-        Assert.True(world.FindObjectOfType<PoliceBlips>()!.Dots.Count(d => d.Entity.ActiveSelf) > 0);
+        var blips = world.FindObjectOfType<PoliceBlips>()!;
+        Assert.True(blips.Dots.Count(d => d.Entity.ActiveSelf) > 0);
+
+        // The full map shows every one of them, where they stand, and its legend names them.
+        var map = world.FindObjectOfType<Quelmar.CityMap.FullMap>()!;
+        Assert.DoesNotContain(blips.MapDots, d => d.Entity.ActiveSelf);
+        map.Open();
+        fx.Host.Frames(2);
+        var shown = blips.MapDots.Where(d => d.Entity.ActiveInHierarchy).Select(d => d.RectTransform.AnchoredPosition).ToList();
+        Assert.Equal(dispatch.ActiveCars + dispatch.ActiveOfficers, shown.Count);
+        var firstCar = dispatch.Cars.First(c => c.Entity.ActiveSelf);
+        Assert.Contains(shown, p => Vector2.Distance(p, map.ToLocal(firstCar.Transform.Position)) < 0.5f);
+        Assert.Equal("Police", world.Find("Police Label")?.GetComponent<Quelmar.Engine.Ui.Text>()?.Content);
+        map.Close();
         Assert.Equal(0, world.ExceptionCount);
     }
 

@@ -6,11 +6,11 @@ using Quelmar.Engine.Ui;
 namespace Quelmar.Police;
 
 /// <summary>
-/// The police on the minimap: a dot for each car or officer out on the street, flashing red and blue, placed from
-/// the minimap's own view of this frame and hidden off its disc.
+/// The police on the minimap and the full map: a dot for each car or officer out on the street, flashing red and blue,
+/// placed from the minimap's own view of this frame (hidden off its disc) and, while the full map is open, on it.
 /// </summary>
-/// <remarks>The dots are made when the scene starts (by <see cref="MakeDot"/>, on the minimap's marker layer), one per
-/// pooled car and officer, and only moved and recoloured here.</remarks>
+/// <remarks>The dots are made when the scene starts (by <see cref="MakeDot"/>, on each map's marker layer), one per
+/// pooled car and officer, and only moved and recoloured here. They flash on real time: the full map pauses the game.</remarks>
 public sealed class PoliceBlips : Component
 {
     public const float FlashSeconds = 0.3f;
@@ -18,6 +18,9 @@ public sealed class PoliceBlips : Component
     public Minimap? Minimap;
     public PoliceDispatch? Dispatch;
     public List<Image> Dots = [];
+
+    /// <summary>The full map's dots, as many as the minimap's.</summary>
+    public List<Image> MapDots = [];
 
     /// <summary>Makes one dot under the given parent; content supplies the picture.</summary>
     public Func<Transform, int, Image>? MakeDot;
@@ -30,60 +33,91 @@ public sealed class PoliceBlips : Component
     protected override void OnStarted()
     {
         Minimap ??= World.FindObjectOfType<Minimap>();
-        if (Minimap?.PlayerArrow?.Transform.Parent is not { } markers || MakeDot == null)
+        if (MakeDot == null)
         {
             return;
         }
 
-        for (var i = 0; i < PoliceDispatch.MaxCars + PoliceDispatch.MaxOfficers; i++)
-        {
-            var dot = MakeDot(markers, i);
-            dot.Entity.SetActive(false);
-            Dots.Add(dot);
-        }
+        Make(Minimap?.PlayerArrow, Dots);
+        Make(Minimap?.FullMap?.PlayerArrow, MapDots);
+        Minimap?.FullMap?.Cursor?.Transform.SetAsLastSibling();
     }
 
     protected override void OnLateUpdate()
     {
-        if (Minimap == null || Dispatch == null || !Minimap.IsShown)
+        if (Minimap == null || Dispatch == null)
         {
             return;
         }
 
-        var now = World.Clock.Time;
+        var now = World.Clock.RealTime;
         if (now >= _nextFlash)
         {
             _nextFlash = now + FlashSeconds;
             _red = !_red;
         }
 
-        var view = Minimap.View;
-        var radius = Minimap.Radius - 10f;
-        var used = 0;
-        var cars = Dispatch.Cars;
-        for (var i = 0; i < cars.Count && used < Dots.Count; i++)
+        if (Minimap.IsShown)
         {
-            if (cars[i].Exists() && cars[i].Entity.ActiveSelf && Place(Dots[used], view.ToLocal(cars[i].Transform.Position), radius, _red))
+            PlaceAll(Dots, Minimap.View, null, Minimap.Radius - 10f);
+        }
+
+        if (Minimap.FullMap is { IsOpen: true } map)
+        {
+            PlaceAll(MapDots, default, map, float.PositiveInfinity);
+        }
+    }
+
+    /// <summary>The cars' dots, then the officers' (flashing the other way round, so a crowd of them reads apart from
+    /// the cars), on the minimap's view or, given one, the full map; the dots left over are hidden.</summary>
+    private void PlaceAll(List<Image> dots, MinimapView view, FullMap? map, float radius)
+    {
+        var used = 0;
+        var cars = Dispatch!.Cars;
+        for (var i = 0; i < cars.Count && used < dots.Count; i++)
+        {
+            if (OnStreet(cars[i]) && Place(dots[used], At(cars[i].Transform.Position), radius, _red))
             {
                 used++;
             }
         }
 
         var officers = Dispatch.Officers;
-        for (var i = 0; i < officers.Count && used < Dots.Count; i++)
+        for (var i = 0; i < officers.Count && used < dots.Count; i++)
         {
-            // Officers flash the other way round, so a crowd of them reads apart from the cars.
-            if (officers[i].Entity.ActiveSelf && Place(Dots[used], view.ToLocal(officers[i].Transform.Position), radius, !_red))
+            if (OnStreet(officers[i]) && Place(dots[used], At(officers[i].Transform.Position), radius, !_red))
             {
                 used++;
             }
         }
 
-        for (var i = used; i < Dots.Count; i++)
+        for (var i = used; i < dots.Count; i++)
         {
-            Show(Dots[i], false);
+            Show(dots[i], false);
         }
+
+        System.Numerics.Vector2 At(System.Numerics.Vector3 p) => map != null ? map.ToLocal(p) : view.ToLocal(p);
     }
+
+    /// <summary>The dots go beside the player's arrow, under it.</summary>
+    private void Make(RectTransform? arrow, List<Image> dots)
+    {
+        if (arrow?.Transform.Parent is not { } markers)
+        {
+            return;
+        }
+
+        for (var i = 0; i < PoliceDispatch.MaxCars + PoliceDispatch.MaxOfficers; i++)
+        {
+            var dot = MakeDot!(markers, i);
+            dot.Entity.SetActive(false);
+            dots.Add(dot);
+        }
+
+        arrow.Transform.SetAsLastSibling();
+    }
+
+    private static bool OnStreet(Component agent) => agent.Exists() && agent.Entity.ActiveSelf;
 
     private bool Place(Image dot, System.Numerics.Vector2 local, float radius, bool red)
     {

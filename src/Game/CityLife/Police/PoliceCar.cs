@@ -9,10 +9,12 @@ namespace Quelmar.Police;
 
 /// <summary>
 /// A police car's driving on top of the traffic car's wheels: along the traffic's lanes it takes, at every waypoint,
-/// the link with the fewest left to the player (the dispatch's flood of the lanes); a player at the wheel, close and in
-/// sight, it drives straight at (rams, at three stars and more). Near a player on foot it pulls up on the road (the
-/// officer at the wheel can make the arrest). Caught on something, it backs off for a moment; shot to a wreck, it
-/// burns where it stands until the dispatch takes it back. Its siren's pitch and loudness fall with distance.
+/// the link with the least way left to the player (the dispatch's flood of the lanes), at city speeds, slowing in time
+/// for the turn ahead; its nose's rays (the traffic's, cast through the broad phase) find what is in the way and it
+/// swerves round it, the left first. A player at the wheel, close and in sight, it drives straight at (rams, at three
+/// stars and more). Near a player on foot it pulls up on the road (the officer at the wheel can make the arrest).
+/// Held still or coming no nearer, it backs out and rejoins the lanes by another way; shot to a wreck, it burns where
+/// it stands until the dispatch takes it back. Its siren's pitch and loudness fall with distance.
 /// </summary>
 public sealed class PoliceCar : Component
 {
@@ -25,10 +27,25 @@ public sealed class PoliceCar : Component
     /// <summary>What the brakes take off, in metres a second each second, for working out when to brake.</summary>
     public const float Braking = 5f;
 
-    public const float StuckAfter = 1.5f;
-    public const float ReverseFor = 1.8f;
-    public const float TopSpeed = 14f;
-    public const float CornerSpeed = 8f;
+    public const float StuckAfter = 1.2f;
+    public const float ReverseFor = 1.5f;
+
+    /// <summary>Coming no nearer for this long (pressed along a wall, or round and round a block), the car backs out all the same.</summary>
+    public const float CrawlAfter = 6f;
+
+    /// <summary>City speeds: on the straight (plus a little a star), and into a right-angled turn.</summary>
+    public const float TopSpeed = 12f;
+    public const float CornerSpeed = 6.5f;
+
+    /// <summary>Steps of the look either side round an obstacle (radians), and how many each way.</summary>
+    public const float AvoidStep = 0.32f;
+    public const int AvoidSteps = 4;
+
+    /// <summary>Room the nose wants straight ahead, whichever way the goal lies.</summary>
+    public const float NoseRoom = 4f;
+
+    /// <summary>What the nose's rays stop at: anything solid but the ground and kerbs, bullets, limbs and guns.</summary>
+    public const int ObstacleMask = ~((1 << CharacterLayers.Terrain) | (1 << CharacterLayers.Ragdoll) | (1 << CharacterLayers.Bullet) | (1 << CharacterLayers.Weapon));
 
     /// <summary>Reached this close, a waypoint hands over to its next link (before the car's own 3 m would pick one at random).</summary>
     public const float TurnAt = 4.5f;
@@ -48,6 +65,9 @@ public sealed class PoliceCar : Component
     public AudioSource? Bang;
 
     private Ostrel.Car? _car;
+    private CarHitDetection? _eyes;
+    private bool _rerouteDue;
+    private double _lastReverse = double.NegativeInfinity;
     private int _hits;
     private float _closest;
     private float _stuck;
@@ -69,6 +89,8 @@ public sealed class PoliceCar : Component
     protected override void OnCreated()
     {
         _car = GetComponent<Ostrel.Car>();
+        // Its rays are switched off as the traffic's brakes; the car casts them itself, to steer round what they find.
+        _eyes = GetComponent<CarHitDetection>();
     }
 
     /// <summary>Makes a wreck as good as new before it is sent out again.</summary>
@@ -92,6 +114,8 @@ public sealed class PoliceCar : Component
         StuckSeconds = 0f;
         _closest = float.MaxValue;
         _reverseUntil = 0;
+        _lastReverse = double.NegativeInfinity;
+        _rerouteDue = false;
         if (Siren is { Clip: not null, IsPlaying: false })
         {
             Siren.Play();
@@ -139,7 +163,9 @@ public sealed class PoliceCar : Component
         var target = player.Transform.Position;
         var distance = Vector3.Distance(at, target);
         var speed = body.Velocity.Length();
+        var ahead = Vector3.Dot(body.Velocity, Transform.Forward);
         var now = World.Clock.Time;
+        var dt = World.Clock.DeltaTime;
         // Progress is coming nearer: 10 m at a time, or being there already.
         if (distance < _closest - 10f || distance < PullUpNearFoot * 2f)
         {
@@ -148,59 +174,210 @@ public sealed class PoliceCar : Component
         }
         else
         {
-            StuckSeconds += World.Clock.DeltaTime;
+            StuckSeconds += dt;
         }
 
         if (now < _reverseUntil)
         {
-            // Backing off with the wheels turned the other way, so the nose swings round toward the goal.
+            // Backing out with the wheels turned the other way, so the nose swings round toward the goal.
             var back = Vector3.Transform(target - at, Quaternion.Inverse(Transform.Rotation));
             back.X = -back.X;
             car.AIThrottle = -0.7f;
             car.HoldBrake = false;
             car.Detour = at + Vector3.Transform(back, Transform.Rotation);
+            _rerouteDue = true;
             return;
         }
 
-        var driving = player.IsDriving;
-        // At the wheel the player is rammed at three stars and more, followed below that; on foot the car keeps to
-        // the road (the pavement's poles and trees would only stop it) and pulls up near them, braking in time: never
-        // faster than it could stop from before it gets there.
-        var stopIn = MathF.Max(distance - PullUpNearFoot, 0f);
-        var pullUp = !player.IsDead && (driving ? distance < StopBeside && stars < 3 : distance < PullUpNearFoot || speed > MathF.Sqrt(2f * Braking * stopIn) + 3f);
-        car.HoldBrake = pullUp;
-        if (driving && distance < ChaseRange && SeesPlayer)
+        if (_rerouteDue)
         {
-            // A little ahead of where the moving player will be.
-            var lead = player.VehicleInArea?.GetComponent<RigidBody>() is { } theirs ? theirs.Velocity * 0.4f : Vector3.Zero;
-            car.Detour = target + lead;
-        }
-        else
-        {
-            car.Detour = null;
-            if (car.CurrentWaypoint is { } w && Vector3.DistanceSquared(at, w.Transform.Position) < TurnAt * TurnAt)
+            // Out again: on from the lane point ahead with the least way to the player, not the one it stuck on the way to.
+            _rerouteDue = false;
+            if (dispatch.CarField?.Rejoin(at, Transform.Forward) is { } rejoin)
             {
-                car.DriveTo(dispatch.Route(w, car: true));
+                car.DriveTo(rejoin);
             }
         }
 
-        // Faster at more stars, but off the throttle into a sharp turn so the car makes the corner.
-        var local = Vector3.Transform(car.targetPosition - at, Quaternion.Inverse(Transform.Rotation));
-        var turn = MathF.Abs(MathF.Atan2(local.X, MathF.Max(local.Z, 0.01f)));
-        var top = TopSpeed + 1.5f * stars;
-        car.AIThrottle = speed > top || (turn > 0.5f && speed > CornerSpeed) ? 0f : 0.55f + 0.08f * stars;
-        if (pullUp)
+        var driving = player.IsDriving;
+        var ramming = driving && distance < ChaseRange && SeesPlayer;
+        Vector3 goal;
+        if (ramming)
         {
-            // The brake alone holds the rear wheels: the engine pulls against the motion too, until the car stands.
-            car.AIThrottle = Vector3.Dot(body.Velocity, Transform.Forward) > 2f ? -0.9f : 0f;
+            // A little ahead of where the moving player will be.
+            var lead = player.VehicleInArea?.GetComponent<RigidBody>() is { } theirs ? theirs.Velocity * 0.4f : Vector3.Zero;
+            goal = target + lead;
+        }
+        else
+        {
+            if (car.CurrentWaypoint is { } w)
+            {
+                // Reached, or left behind by a swerve round something: on to the link with the least way left.
+                var local = Vector3.Transform(w.Transform.Position - at, Quaternion.Inverse(Transform.Rotation));
+                var d2 = local.X * local.X + local.Z * local.Z;
+                if (d2 < TurnAt * TurnAt || (local.Z < 0f && d2 < 12f * 12f))
+                {
+                    car.DriveTo(dispatch.Route(w, car: true));
+                }
+            }
+
+            goal = car.CurrentWaypoint is { } next ? next.Transform.Position : target;
         }
 
-        _stuck = !car.HoldBrake && speed < 0.8f ? _stuck + World.Clock.DeltaTime : 0f;
-        if (_stuck > StuckAfter)
+        // On foot the car keeps to the road (the pavement's poles and trees would only stop it) and pulls up near the
+        // player; at the wheel they are rammed at three stars and more, followed below that.
+        var pullUp = !player.IsDead && (driving ? distance < StopBeside && stars < 3 : distance < PullUpNearFoot);
+        var top = ramming ? TopSpeed + 2f * stars : MathF.Min(TopSpeed + stars, CornerPlan(at, goal, dispatch));
+        if (!driving)
+        {
+            // Never faster than it could stop from before it gets to the player.
+            top = MathF.Min(top, MathF.Sqrt(2f * Braking * MathF.Max(distance - PullUpNearFoot, 0f)) + 2f);
+        }
+
+        car.Detour = ramming ? goal : null;
+        if (!ramming && !pullUp)
+        {
+            // Round what stands in the way (a pole, a parked car, a car stopped ahead), slower the nearer it is.
+            var (steer, clear) = Avoid(at, goal, speed);
+            if (clear < NoseRoom && distance < PullUpNearFoot * 2f)
+            {
+                // In the line of cars already pulled up round the player: this one pulls up too, not into them.
+                pullUp = true;
+            }
+            else
+            {
+                if (steer is { } s)
+                {
+                    car.Detour = s;
+                }
+
+                // Creeping on round it, but not into what is right in front.
+                top = MathF.Min(top, clear > NoseRoom ? MathF.Max(MathF.Sqrt(2f * Braking * (clear - 3f)), 2.5f) : 0.5f);
+            }
+        }
+
+        car.HoldBrake = pullUp || ahead > top + 3f;
+        car.AIThrottle = pullUp
+            // The brake alone holds the rear wheels (and lets a pulled-up car creep on): the engine pulls against the
+            // motion too, until the car stands.
+            ? ahead > 0.3f ? -0.9f : 0f
+            : ahead > top + 1f ? (ahead > 2f ? -0.6f : 0f) : ahead > top - 1.5f ? 0.25f : 0.6f + 0.08f * stars;
+
+        // Held still (not by its own brake), or crawling without coming any nearer: back out and take another way.
+        _stuck = !pullUp && speed < 0.8f ? _stuck + dt : 0f;
+        if (_stuck > StuckAfter || (StuckSeconds > CrawlAfter && now - _lastReverse > CrawlAfter))
         {
             _stuck = 0f;
             _reverseUntil = now + ReverseFor;
+            _lastReverse = now;
         }
+    }
+
+    /// <summary>
+    /// The speed to be at now to make the corner ahead: the way's turn over the next few links from the waypoint (a
+    /// junction's turn is a string of small ones), the sharper the slower, braking for it in time.
+    /// </summary>
+    private float CornerPlan(Vector3 at, Vector3 goal, PoliceDispatch dispatch)
+    {
+        var w = _car!.CurrentWaypoint;
+        var inDir = Flat(goal - at);
+        if (w == null || inDir == Vector3.Zero)
+        {
+            return TopSpeed;
+        }
+
+        var from = w;
+        var outDir = inDir;
+        var along = 0f;
+        for (var i = 0; i < 4 && along < 20f; i++)
+        {
+            var next = dispatch.Route(from, car: true);
+            var leg = next.Transform.Position - from.Transform.Position;
+            along += leg.Length();
+            if (Flat(leg) is { } d && d != Vector3.Zero)
+            {
+                outDir = d;
+            }
+
+            from = next;
+        }
+
+        var turn = MathF.Acos(Math.Clamp(Vector3.Dot(inDir, outDir), -1f, 1f));
+        var corner = turn < 0.35f ? TopSpeed + 5f : CornerSpeed + (TopSpeed - CornerSpeed) * (1f - MathF.Min(turn / 1.6f, 1f));
+        var toCorner = MathF.Max(Vector3.Distance(at, goal) - 2f, 0f);
+        return MathF.Sqrt(corner * corner + 2f * Braking * toCorner);
+    }
+
+    /// <summary>
+    /// Looks along the way to <paramref name="goal"/> from the nose's rays and, when something is in the way within
+    /// braking room, turns the look a step at a time either side until it is clear: the point to steer by (null when
+    /// the way is clear) and the free room straight ahead.
+    /// </summary>
+    private (Vector3? Steer, float Clear) Avoid(Vector3 at, Vector3 goal, float speed)
+    {
+        var eyes = _eyes;
+        var toward = Flat(goal - at);
+        if (eyes == null || toward == Vector3.Zero)
+        {
+            return (null, float.MaxValue);
+        }
+
+        var reach = Math.Clamp(5f + speed * 0.9f, 8f, 20f);
+        // The nose's own way counts too: a car facing a wall or another car, whichever way it means to go, must not drive on.
+        var nose = Free(eyes, Flat(Transform.Forward), NoseRoom);
+        var room = nose < NoseRoom ? nose : float.MaxValue;
+        var clear = Free(eyes, toward, reach);
+        if (clear >= reach)
+        {
+            return (null, MathF.Min(clear, room));
+        }
+
+        // Either side a step at a time, the left first (overtaking over the middle of the road, not up the kerb); the
+        // roomiest look when none is clear all the way.
+        var best = toward;
+        var bestFree = clear;
+        for (var k = 1; k <= AvoidSteps; k++)
+        {
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var dir = Vector3.Transform(toward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * k * AvoidStep));
+                var free = Free(eyes, dir, reach);
+                if (free >= reach)
+                {
+                    return (at + dir * reach, MathF.Min(MathF.Max(clear, reach * 0.6f), room));
+                }
+
+                if (free > bestFree + 1f)
+                {
+                    (best, bestFree) = (dir, free);
+                }
+            }
+        }
+
+        return (best == toward ? null : at + best * bestFree, MathF.Min(MathF.Max(clear, bestFree * 0.6f), room));
+    }
+
+    /// <summary>How far the nose's rays run along <paramref name="dir"/> before something fixed or moving is in the way.</summary>
+    private float Free(CarHitDetection eyes, Vector3 dir, float reach)
+    {
+        var free = reach;
+        var rays = eyes.rayPositions;
+        for (var i = 0; i < rays.Count; i++)
+        {
+            if (rays[i] is { } from && eyes.Cast(from.Position, dir, reach, ObstacleMask, scenery: true, out _, out var d))
+            {
+                free = MathF.Min(free, d);
+            }
+        }
+
+        return free;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        var l = v.Length();
+        return l > 1e-4f ? v / l : Vector3.Zero;
     }
 
     // Shot at (its crashes do not count).

@@ -25,6 +25,13 @@ public sealed class PoliceDispatch : Component
     public const float SpawnInterval = 1.2f;
     public const float ReloadAfterCatch = 2.5f;
 
+    /// <summary>The ring the officers close in on round a player on foot, and how often their places are dealt out.</summary>
+    public const float RingRadius = 7f;
+    public const float RingInterval = 0.2f;
+
+    /// <summary>Spots out of view weighed for each car or officer sent out.</summary>
+    public const int SpawnChoices = 8;
+
     /// <summary>A car that came no nearer the player for this long is taken off the street (out of view) and sent out again.</summary>
     public const float StuckRecall = 12f;
 
@@ -55,6 +62,9 @@ public sealed class PoliceDispatch : Component
     private readonly List<PoliceCar> _cars = new(MaxCars);
     private readonly List<PoliceOfficer> _officers = new(MaxOfficers);
     private readonly Collider[] _near = new Collider[64];
+    private readonly int[] _ring = new int[MaxOfficers];
+    private readonly float[] _bearing = new float[MaxOfficers];
+    private double _nextRing;
     private WaypointField? _carField;
     private WaypointField? _pedField;
     private double _nextFlood;
@@ -236,6 +246,115 @@ public sealed class PoliceDispatch : Component
         }
 
         CheckCatch(player, now);
+        if (now >= _nextRing)
+        {
+            _nextRing = now + RingInterval;
+            PlaceOfficers(player);
+        }
+    }
+
+    /// <summary>
+    /// Deals the officers near the player their places: with the player standing still on foot, the nearest stands
+    /// beside them for the arrest; the rest spread evenly round a ring, each keeping its side (their order round the
+    /// player is kept, so nobody runs through the others), at a spot with a clear line to the player to shoot from.
+    /// </summary>
+    private void PlaceOfficers(ThirdPersonController player)
+    {
+        var centre = player.Transform.Position;
+        var n = 0;
+        var arrester = -1;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < _officers.Count; i++)
+        {
+            var o = _officers[i];
+            o.StandAt = null;
+            var off = o.Transform.Position - centre;
+            var d = MathF.Sqrt((off.X * off.X) + (off.Z * off.Z));
+            if (!o.Entity.ActiveSelf || o.IsDown || d > PoliceOfficer.DirectRange)
+            {
+                continue;
+            }
+
+            if (d < nearest)
+            {
+                (nearest, arrester) = (d, i);
+            }
+
+            // In order of bearing round the player (an insertion into a handful).
+            var a = MathF.Atan2(off.X, off.Z);
+            var k = n++;
+            while (k > 0 && _bearing[k - 1] > a)
+            {
+                (_ring[k], _bearing[k]) = (_ring[k - 1], _bearing[k - 1]);
+                k--;
+            }
+
+            (_ring[k], _bearing[k]) = (i, a);
+        }
+
+        var still = _playerBody == null || new Vector2(_playerBody.Velocity.X, _playerBody.Velocity.Z).Length() < 1.2f;
+        if (arrester >= 0 && still && !player.IsDriving && _officers[arrester].SeesPlayer)
+        {
+            var o = _officers[arrester];
+            var off = o.Transform.Position - centre;
+            off.Y = 0f;
+            o.StandAt = centre + (off.LengthSquared() > 1e-4f ? Vector3.Normalize(off) : Vector3.UnitX) * PoliceOfficer.StopAt;
+        }
+        else
+        {
+            arrester = -1;
+        }
+
+        var slots = n - (arrester >= 0 ? 1 : 0);
+        if (slots == 0)
+        {
+            return;
+        }
+
+        // The ring turned to fit where they come from: the mean of each one's bearing less its slot's.
+        var step = MathF.Tau / slots;
+        var (sin, cos, j) = (0f, 0f, 0);
+        for (var k = 0; k < n; k++)
+        {
+            if (_ring[k] != arrester)
+            {
+                sin += MathF.Sin(_bearing[k] - (step * j));
+                cos += MathF.Cos(_bearing[k] - (step * j));
+                j++;
+            }
+        }
+
+        var turn = MathF.Atan2(sin, cos);
+        j = 0;
+        for (var k = 0; k < n; k++)
+        {
+            if (_ring[k] != arrester)
+            {
+                _officers[_ring[k]].StandAt = FiringSpot(centre, turn + (step * j++));
+            }
+        }
+    }
+
+    /// <summary>The ring's spot at <paramref name="bearing"/>, or nearer in, or a little round, where nothing solid stands between it and the player.</summary>
+    private Vector3 FiringSpot(Vector3 centre, float bearing)
+    {
+        const int mask = (1 << CharacterLayers.Walls) | (1 << CharacterLayers.Terrain);
+        var eye = centre + new Vector3(0f, 1.2f, 0f);
+        ReadOnlySpan<float> radii = [RingRadius, RingRadius * 0.6f];
+        ReadOnlySpan<float> turns = [0f, 0.35f, -0.35f];
+        foreach (var t in turns)
+        {
+            foreach (var r in radii)
+            {
+                var spot = centre + new Vector3(MathF.Sin(bearing + t), 0f, MathF.Cos(bearing + t)) * r;
+                if (!World.Physics.Linecast(eye, spot + new Vector3(0f, 1.2f, 0f), mask))
+                {
+                    return spot;
+                }
+            }
+        }
+
+        return centre + new Vector3(MathF.Sin(bearing), 0f, MathF.Cos(bearing)) * (RingRadius * 0.6f);
     }
 
     private PoliceCar MakeCar(int i)
@@ -268,13 +387,13 @@ public sealed class PoliceDispatch : Component
                 continue;
             }
 
-            var w = Recycler!.PickOutOfView(car: true);
+            var w = PickNearest(car: true);
             if (w == null)
             {
                 return;
             }
 
-            var next = w.targetWaypoints[0];
+            var next = _carField?.Next(w) ?? w.targetWaypoints[0];
             car.Repair();
             TrafficRecycler.Put(car.Transform, w, next, 0.05f);
             car.Car.DriveTo(next);
@@ -301,19 +420,45 @@ public sealed class PoliceDispatch : Component
                 continue;
             }
 
-            var w = Recycler!.PickOutOfView(car: false);
+            var w = PickNearest(car: false);
             if (w == null)
             {
                 return;
             }
 
-            var next = w.targetWaypoints[0];
+            var next = _pedField?.Next(w) ?? w.targetWaypoints[0];
             TrafficRecycler.Put(officer.Transform, w, next, 0.02f);
             officer.SendFrom(next);
             officer.Entity.SetActive(true);
             Placed?.Invoke(officer.Entity);
             return;
         }
+    }
+
+    /// <summary>
+    /// Of a few waypoints the recycler offers out of view, the one with the least way along the network to the player
+    /// (a spot behind a long block would send the car round it, however near it stands).
+    /// </summary>
+    private Waypoint? PickNearest(bool car)
+    {
+        var field = car ? _carField : _pedField;
+        Waypoint? best = null;
+        var bestWay = float.PositiveInfinity;
+        for (var i = 0; i < SpawnChoices; i++)
+        {
+            if (Recycler!.PickOutOfView(car) is not { } w)
+            {
+                continue;
+            }
+
+            var way = field?.WayOf(w) ?? WaypointField.Unreached;
+            if (best == null || way < bestWay)
+            {
+                (best, bestWay) = (w, way);
+            }
+        }
+
+        return best;
     }
 
     /// <summary>One agent a frame is looked at: not needed any more, or left far behind, and out of view, it goes.</summary>

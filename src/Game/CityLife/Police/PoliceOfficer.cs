@@ -20,6 +20,9 @@ public sealed class PoliceOfficer : Component
     public const float ShotInterval = 1.3f;
     public const float ShotDamage = 4f;
     public const float TurnAt = 1.8f;
+
+    /// <summary>Closer than this to the player an officer steps back (it stands beside them, it does not shove).</summary>
+    public const float KeepOff = 1.3f;
     public const int BulletDamage = 34;
     private static readonly int s_speed = Animator.NameToId("speed");
 
@@ -40,6 +43,10 @@ public sealed class PoliceOfficer : Component
 
     public bool SeesPlayer { get; internal set; }
 
+    /// <summary>Where the dispatch wants this officer to stand round the player (its place in the ring, or beside them
+    /// for the arrest), or null to run at the player.</summary>
+    public Vector3? StandAt { get; internal set; }
+
     public bool IsDown => _health <= 0;
 
     public int ShotsFired { get; private set; }
@@ -51,6 +58,7 @@ public sealed class PoliceOfficer : Component
     public void SendFrom(Waypoint? waypoint)
     {
         _waypoint = waypoint;
+        StandAt = null;
         _health = HitPoints;
         _nextShot = World.Clock.Time + ShotInterval + World.Random.NextDouble();
     }
@@ -104,10 +112,22 @@ public sealed class PoliceOfficer : Component
         {
             if ((distance < DirectRange && SeesPlayer) || _waypoint == null)
             {
+                // To the spot the dispatch gave this officer round the player (the player themselves without one),
+                // easing in over the last few metres; never into the player.
                 _waypoint = null;
-                if (distance > StopAt)
+                var goal = StandAt ?? target;
+                var stop = StandAt.HasValue ? 0.4f : StopAt;
+                var way = goal - at;
+                way.Y = 0f;
+                var left = way.Length();
+                if (left > stop)
                 {
-                    velocity = to / distance * RunSpeed;
+                    velocity = way / left * (RunSpeed * Math.Clamp(left / 3f, 0.35f, 1f));
+                }
+
+                if (distance < KeepOff && distance > 1e-3f)
+                {
+                    velocity -= to / distance * RunSpeed * 0.5f;
                 }
             }
             else

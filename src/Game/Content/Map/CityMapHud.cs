@@ -196,9 +196,19 @@ public static class CityMapHud
 
         var legend = Look.Card(window.Transform, "Legend", "MAP", Anchor.Center, new Vector2(520f, 0f), new Vector2(440f, MapSize + 24f));
         var y = -20f;
-        void Row(Rect icon, Color color, string text)
+        void Row(Rect icon, Color color, string text, Color? flash = null)
         {
-            Icon(legend.Transform, text, icon, color, 34f, Anchor.Center).Place(Anchor.TopLeft, Anchor.Center, new Vector2(24f, y), new Vector2(34f, 34f));
+            if (flash is { } other)
+            {
+                // Two small dots, one of each colour they flash in (a single badge of that red is the helicopter).
+                Icon(legend.Transform, text, icon, color, 22f, Anchor.Center).Place(Anchor.TopLeft, Anchor.Center, new Vector2(16f, y + 6f), new Vector2(22f, 22f));
+                Icon(legend.Transform, text + " Flash", icon, other, 22f, Anchor.Center).Place(Anchor.TopLeft, Anchor.Center, new Vector2(32f, y - 6f), new Vector2(22f, 22f));
+            }
+            else
+            {
+                Icon(legend.Transform, text, icon, color, 34f, Anchor.Center).Place(Anchor.TopLeft, Anchor.Center, new Vector2(24f, y), new Vector2(34f, 34f));
+            }
+
             var t = Widgets.Text(legend.Transform, text + " Label", text, 28f, Look.Body, FontStyle.Regular, TextAlignment.MiddleLeft);
             t.RaycastTarget = false;
             t.RectTransform.Place(Anchor.TopLeft, new Vector2(0f, 0.5f), new Vector2(60f, y), new Vector2(340f, 40f));
@@ -213,6 +223,8 @@ public static class CityMapHud
         Row(MapIcons.Badge, MapPictures.Helicopter, "Helicopter");
         Row(MapIcons.Badge, MapPictures.Vehicle, "Vehicle");
         Row(MapIcons.Badge, MapPictures.Gun, "Gun");
+        // Drawn only while wanted, flashing red and blue as on the minimap.
+        Row(MapIcons.Badge, Color.Hex("#E63946"), "Police", Color.Hex("#3E7BFF"));
         var hint = Widgets.Text(legend.Transform, "Hint", MapHint, 24f, Look.Muted, FontStyle.Regular, TextAlignment.LowerLeft);
         hint.RaycastTarget = false;
         hint.RectTransform.Span(Vector2.Zero, new Vector2(1f, 0f), new Insets(0f, 0f, 0f, -130f));
