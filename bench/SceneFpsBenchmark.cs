@@ -125,7 +125,8 @@ public class SceneFpsBenchmark : IWholeSceneBenchmark
         }
 
         scene.Shading = SceneShading.Full;
-        renderer.CaptureNextFrame($"scene-fps-{figure}.png");
+        Directory.CreateDirectory(RenderBenchmark.ScreenshotFolder);
+        renderer.CaptureNextFrame(Path.Combine(RenderBenchmark.ScreenshotFolder, $"scene-fps-{figure}.png"));
         loop.Frame(FrameTime);
 
         var full = Median(fps[0]);
