@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Quelmar.Engine.Desktop;
 
 /// <summary>
-/// Draws a frame in the window: begins it, runs every <see cref="IDrawPass"/> by <see cref="IDrawPass.Order"/>
+/// Draws a frame in the window: begins it, lets every <see cref="IDrawPass"/> draw its own targets, clears the
+/// window (colour, depth and stencil together: the fast clear), runs the passes by <see cref="IDrawPass.Order"/>
 /// (passes of equal order in the order they were added), optionally reads the finished picture back, and ends it.
 /// </summary>
 /// <remarks>
@@ -49,20 +50,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(World world)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var pass in _passes)
         {
-            try
-            {
-                pass.Draw(world);
-            }
-            catch (Exception ex)
-            {
-                if (_reportedFailures.Add(pass))
-                {
-                    _log.Error($"Draw pass {pass.GetType().Name} failed: {ex}");
-                }
-            }
+            Run(pass, world, offscreen: true);
+        }
+
+        GlDirect.Clear(Raylib_cs.Color.Black);
+        foreach (var pass in _passes)
+        {
+            Run(pass, world, offscreen: false);
         }
 
         if (_capturePath != null)
@@ -83,6 +79,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         _passes.Clear();
+    }
+
+    private void Run(IDrawPass pass, World world, bool offscreen)
+    {
+        try
+        {
+            if (offscreen)
+            {
+                pass.DrawOffscreen(world);
+            }
+            else
+            {
+                pass.Draw(world);
+            }
+        }
+        catch (Exception ex)
+        {
+            if (_reportedFailures.Add(pass))
+            {
+                _log.Error($"Draw pass {pass.GetType().Name} failed: {ex}");
+            }
+        }
     }
 
     private void Capture(string path)

@@ -3,15 +3,31 @@ using System.Runtime.InteropServices;
 namespace Quelmar.Engine.Desktop;
 
 /// <summary>
-/// The GL calls raylib does not offer: clearing only the depth buffer (overlay cameras; raylib clears colour
-/// and depth together), flushing what was drawn so far to the rasteriser, and a depth texture's comparison mode.
+/// The GL calls raylib does not offer: clearing the depth and stencil buffers with or without colour, flushing
+/// what was drawn so far to the rasteriser, and a depth texture's comparison mode.
 /// </summary>
+/// <remarks>
+/// Depth and stencil share one buffer, and nothing draws with the stencil: a clear that kept it (raylib's clears
+/// colour and depth only) makes a software rasteriser read the old buffer back for every tile and merge into it.
+/// </remarks>
 internal static partial class GlDirect
 {
     private const uint DepthBufferBit = 0x100;
+    private const uint StencilBufferBit = 0x400;
+    private const uint ColorBufferBit = 0x4000;
     private static bool s_failed;
 
-    public static void ClearDepth() => Call(DepthBufferBit);
+    /// <summary>Clears depth and stencil, keeping the colour (cameras drawn over another).</summary>
+    public static void ClearDepth() => Call(DepthBufferBit | StencilBufferBit);
+
+    /// <summary>Clears colour, depth and stencil of the bound target in one go.</summary>
+    public static void Clear(Raylib_cs.Color color)
+    {
+        if (!Call(ColorBufferBit | DepthBufferBit | StencilBufferBit, color))
+        {
+            Raylib_cs.Raylib.ClearBackground(color);
+        }
+    }
 
     /// <summary>Starts rasterising what was drawn so far; a software rasteriser then fills it while this thread goes on.</summary>
     public static void Flush() => Call(null);
@@ -72,14 +88,20 @@ internal static partial class GlDirect
         }
     }
 
-    private static void Call(uint? clearMask)
+    /// <returns>False when GL could not be reached.</returns>
+    private static bool Call(uint? clearMask, Raylib_cs.Color color = default)
     {
         if (s_failed)
         {
-            return;
+            return false;
         }
 
         Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (clearMask is { } c && (c & ColorBufferBit) != 0)
+        {
+            Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        }
+
         try
         {
             if (OperatingSystem.IsWindows())
@@ -116,7 +138,10 @@ internal static partial class GlDirect
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             s_failed = true;
+            return false;
         }
+
+        return true;
     }
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]

@@ -48,6 +48,9 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
     private DepthShader? _depth;
     private RenderTexture2D _scaled;
     private bool _initFailed;
+    private bool _offscreenDrawn;
+    private bool _ready;
+    private bool _shadowOn;
 
     public int Order => 0;
 
@@ -57,8 +60,16 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
     /// <summary>How much lighting is worked out; lower settings measure what the light and shadows cost.</summary>
     public SceneShading Shading { get; set; } = SceneShading.Full;
 
-    public void Draw(World world)
+    /// <summary>
+    /// The sun's shadow map for this frame, drawn before the window is cleared: switching targets between the
+    /// window's clear and its drawing would make a software rasteriser carry the clear out over the whole window
+    /// on its own, and clear it again for the scene.
+    /// </summary>
+    public void DrawOffscreen(World world)
     {
+        _offscreenDrawn = true;
+        _ready = false;
+        _shadowOn = false;
         if (!EnsureResources(world))
         {
             return;
@@ -81,7 +92,28 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         }
 
         var main = rw.MainCamera;
-        var shadowOn = main != null && Shading == SceneShading.Full && RenderShadows(world, main);
+        _shadowOn = main != null && Shading == SceneShading.Full && RenderShadows(world, main);
+        _ready = true;
+    }
+
+    public void Draw(World world)
+    {
+        if (!_offscreenDrawn)
+        {
+            DrawOffscreen(world);
+        }
+
+        _offscreenDrawn = false;
+        if (!_ready)
+        {
+            return;
+        }
+
+        var rw = world.Rendering;
+        var screenW = Raylib.GetScreenWidth();
+        var screenH = Raylib.GetScreenHeight();
+        var main = rw.MainCamera;
+        var shadowOn = _shadowOn;
 
         var scale = rw.ResolutionScale;
         var targetW = screenW;
@@ -145,11 +177,11 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky:
-                Raylib.ClearBackground(ToRaylib(env.SkyHorizon));
+                GlDirect.Clear(ToRaylib(env.SkyHorizon));
                 DrawSky(camera, env, vx, vy, vw, vh);
                 break;
             case CameraClearFlags.SolidColor:
-                Raylib.ClearBackground(ToRaylib(camera.Background));
+                GlDirect.Clear(ToRaylib(camera.Background));
                 break;
             case CameraClearFlags.DepthOnly:
                 GlDirect.ClearDepth();
@@ -173,6 +205,9 @@ public sealed partial class SceneRenderer : IDrawPass, IDisposable
         _billboards.Clear();
         var near = PixelLitReach(env);
         SceneCulling.Collect(rw, camera, _opaque, _transparent, _distant, _billboards, near, rw.Stats);
+        // Nearest first: the rasteriser tests depth before it shades, so what is hidden costs little.
+        _opaque.SortNearestFirst();
+        _distant.SortNearestFirst();
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();

@@ -125,6 +125,44 @@ public sealed class CullingTests
     }
 
     [Fact]
+    public void Opaque_batches_sort_by_their_nearest_instance_as_measured_this_frame()
+    {
+        var (host, camera) = Scene();
+        using (host)
+        {
+            MeshRenderer Put(string material, float z)
+            {
+                var r = Place(host, material, new Vector3(0, 0, z));
+                r.Material = new Material(material, Color.White);
+                return r;
+            }
+
+            var far = Put("far", 80);
+            Put("middle", 40);
+            Put("beside", 40);
+            var spread = Put("spread", 90);
+            var spreadNear = Place(host, "spread near", new Vector3(1, 0, 20));
+            spreadNear.Material = spread.Material;
+            var list = new RenderList();
+
+            string Order()
+            {
+                list.Clear();
+                host.World.Rendering.Prepare();
+                SceneCulling.Collect(host.World.Rendering, camera, list, new RenderList());
+                list.SortNearestFirst();
+                return string.Join(" ", Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
+            }
+
+            // A batch goes by its nearest instance, ties in the order added, and last frame's distances do not stick.
+            Assert.Equal("spread middle beside far", Order());
+            far.Entity.Transform.Position = new Vector3(0, 0, 10);
+            spreadNear.Entity.Transform.Position = new Vector3(1, 0, 100);
+            Assert.Equal("far middle beside spread", Order());
+        }
+    }
+
+    [Fact]
     public void Static_geometry_is_merged_per_material_and_split_before_65535_vertices()
     {
         using var host = new HeadlessHost();

@@ -22,10 +22,17 @@ public sealed class DrawBatch
     /// <summary>World matrices (System.Numerics order); the first <see cref="Count"/> are this frame's.</summary>
     public Matrix4x4[] Matrices => _matrices;
 
+    /// <summary>Distance from the eye to the nearest of this frame's instances, as the culling measured it.</summary>
+    public float Nearest { get; private set; } = float.PositiveInfinity;
+
     internal long LastUsedFrame { get; set; }
 
-    internal void Add(in Matrix4x4 m)
+    /// <summary>Its place among this frame's batches when first added.</summary>
+    internal int Added { get; set; }
+
+    internal void Add(in Matrix4x4 m, float distance)
     {
+        Nearest = MathF.Min(Nearest, distance);
         if (Count == _matrices.Length)
         {
             Array.Resize(ref _matrices, _matrices.Length * 2);
@@ -34,5 +41,9 @@ public sealed class DrawBatch
         _matrices[Count++] = m;
     }
 
-    internal void Reset() => Count = 0;
+    internal void Reset()
+    {
+        Count = 0;
+        Nearest = float.PositiveInfinity;
+    }
 }

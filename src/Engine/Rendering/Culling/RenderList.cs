@@ -9,12 +9,15 @@ namespace Quelmar.Engine.Rendering;
 public sealed class RenderList
 {
     private const int PruneInterval = 600;
+    // Ties keep the order of adding: a facade's windows share its square's bounds and must still follow it.
+    private static readonly Comparison<DrawBatch> s_nearestFirst = (a, b) =>
+        a.Nearest != b.Nearest ? a.Nearest.CompareTo(b.Nearest) : a.Added.CompareTo(b.Added);
     private readonly Dictionary<(Mesh, Material), DrawBatch> _byKey = [];
     private readonly List<DrawBatch> _active = [];
     private readonly List<(Mesh, Material)> _stale = [];
     private long _frame;
 
-    /// <summary>Batches used this frame, in the order they were first added.</summary>
+    /// <summary>Batches used this frame, in the order they were first added (or nearest first once sorted).</summary>
     public int Count => _active.Count;
 
     public DrawBatch this[int index] => _active[index];
@@ -40,7 +43,8 @@ public sealed class RenderList
         }
     }
 
-    public void Add(Mesh mesh, Material material, in Matrix4x4 world)
+    /// <param name="distance">From the eye, for <see cref="SortNearestFirst"/>.</param>
+    public void Add(Mesh mesh, Material material, in Matrix4x4 world, float distance = 0f)
     {
         if (!_byKey.TryGetValue((mesh, material), out var batch))
         {
@@ -50,14 +54,21 @@ public sealed class RenderList
 
         if (batch.Count == 0)
         {
+            batch.Added = _active.Count;
             _active.Add(batch);
         }
 
         batch.LastUsedFrame = _frame;
-        batch.Add(world);
+        batch.Add(world, distance);
         Triangles += mesh.TriangleCount;
         Instances++;
     }
+
+    /// <summary>
+    /// Orders the batches by their nearest instance, so what is drawn first hides what is behind it and the
+    /// hidden pixels fail the depth test before they are shaded.
+    /// </summary>
+    public void SortNearestFirst() => _active.Sort(s_nearestFirst);
 
     /// <summary>Forgets batches of meshes not drawn for a while (meshes made and dropped at run time).</summary>
     private void Prune()

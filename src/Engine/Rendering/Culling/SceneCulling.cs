@@ -44,7 +44,7 @@ public static class SceneCulling
                 continue;
             }
 
-            Pick(b.Material, distance, opaque, transparent, distant, distantBeyond).Add(b.Mesh, b.Material, Matrix4x4.Identity);
+            Pick(b.Material, distance, opaque, transparent, distant, distantBeyond).Add(b.Mesh, b.Material, Matrix4x4.Identity, distance);
         }
 
         var renderers = world.InstancedRenderers;
@@ -76,14 +76,14 @@ public static class SceneCulling
             {
                 if (billboards != null && !material.Transparent)
                 {
-                    billboards.Add(mesh, material, BillboardMatrix(r));
+                    billboards.Add(mesh, material, BillboardMatrix(r), distance);
                     continue;
                 }
 
                 mesh = r.Lods![^1];
             }
 
-            Pick(material, distance, opaque, transparent, distant, distantBeyond).Add(mesh, material, r.LocalToWorld);
+            Pick(material, distance, opaque, transparent, distant, distantBeyond).Add(mesh, material, r.LocalToWorld, distance);
         }
 
         if (stats != null)
