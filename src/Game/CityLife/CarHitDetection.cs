@@ -8,6 +8,7 @@ using Quelmar.Engine.Physics;
 public sealed class CarHitDetection : CarHelper, IPooled
 {
     private readonly PhysicsHit[] _hits = new PhysicsHit[8];
+    private readonly Collider[] _touching = new Collider[16];
 
     public float range = 10f;
     public List<Transform?> rayPositions = [];
@@ -100,6 +101,23 @@ public sealed class CarHitDetection : CarHelper, IPooled
         }
 
         return obstacle != null;
+    }
+
+    /// <summary>
+    /// Whether anything but the car itself fills the box (triggers left out): what the nose already presses on, which
+    /// its rays cannot see when they start inside it or pass either side of a thin post.
+    /// </summary>
+    public bool Touches(System.Numerics.Vector3 center, System.Numerics.Vector3 halfExtents, System.Numerics.Quaternion rotation, int mask)
+    {
+        var n = World.Physics.OverlapBox(center, halfExtents, _touching, rotation, mask, includeTriggers: false);
+        var found = false;
+        for (var i = 0; i < n; i++)
+        {
+            found |= !IsOwn(_touching[i].Entity);
+            _touching[i] = null!;
+        }
+
+        return found;
     }
 
     /// <summary>

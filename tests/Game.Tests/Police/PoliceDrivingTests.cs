@@ -103,18 +103,26 @@ public sealed class PoliceDrivingTests(ITestOutputHelper output)
         private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
     }
 
-    private ChaseProbe Chase(Vector3 standAt, double seconds)
+    /// <summary>The city with the player put at <paramref name="standAt"/> (and let settle), never caught.</summary>
+    private static (GameHost Fx, PoliceDispatch Dispatch, ThirdPersonController Player) City(Vector3 standAt, double settle)
     {
-        using var fx = new GameHost();
+        var fx = new GameHost();
         CityScene.Register(fx.World);
         fx.Start(CityScene.SceneName);
         fx.Host.Seconds(1.5);
-        var world = fx.World;
-        var dispatch = world.FindObjectOfType<PoliceDispatch>()!;
-        var player = world.FindObjectOfType<ThirdPersonController>()!;
+        var dispatch = fx.World.FindObjectOfType<PoliceDispatch>()!;
+        var player = fx.World.FindObjectOfType<ThirdPersonController>()!;
         dispatch.CatchSeconds = float.PositiveInfinity;
         player.Transform.Position = standAt;
-        fx.Host.Seconds(0.5);
+        fx.Host.Seconds(settle);
+        return (fx, dispatch, player);
+    }
+
+    private ChaseProbe Chase(Vector3 standAt, double seconds)
+    {
+        var (host, dispatch, player) = City(standAt, 0.5);
+        using var fx = host;
+        var world = fx.World;
         var stood = player.Transform.Position;
         world.FindObjectOfType<WantedLevel>()!.SetStars(WantedLevel.MaxStars);
         var probe = new ChaseProbe();
@@ -153,5 +161,50 @@ public sealed class PoliceDrivingTests(ITestOutputHelper output)
         Assert.True(probe.OfficerSpacing >= 2.5f, $"officers {probe.OfficerSpacing:F1} m apart");
         Assert.True(probe.CarNearest >= 2.8f, $"a car came to {probe.CarNearest:F1} m of the player");
         Assert.True(probe.Drift < 0.3f, $"the player was pushed {probe.Drift:F2} m");
+    }
+
+    /// <summary>
+    /// A patrol car whose bumper has run onto a lamp post at a corner, the post between its nose rays (so they see
+    /// nothing): it does not stand pushing on the post, but backs off it.
+    /// </summary>
+    [Fact]
+    public void A_car_with_its_nose_on_a_lamp_post_backs_off_it()
+    {
+        var (host, dispatch, player) = City(CityScene.Layout.Places.Spawn.Position + new Vector3(0f, 0.2f, 12f), 0);
+        using var fx = host;
+        var world = fx.World;
+        world.FindObjectOfType<WantedLevel>()!.SetStars(WantedLevel.MaxStars);
+        PoliceCar? police = null;
+        for (var i = 0; i < 40 && police == null; i++)
+        {
+            fx.Host.Seconds(0.25);
+            police = dispatch.Cars.FirstOrDefault(c => c.Entity.ActiveSelf && c.Car?.getRigidbody != null);
+        }
+
+        Assert.NotNull(police);
+
+        // The corner post by the junction near (100, 10), where the chase's cars came to stand, and the lane beyond it.
+        var post = world.Physics.OverlapSphere(new Vector3(104.6f, 1f, 13f), 3f).Single(c => c.Entity.Name == "Lamp Post").Entity.Transform.Position;
+        var lane = dispatch.CarNetwork.MinBy(w => Vector3.DistanceSquared(w.Transform.Position, post + new Vector3(-2.6f, 0f, 10.6f)))!;
+        // Where the chase's car stood: on the pavement, its bumper on the post just right of its middle ray.
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-0.386f, 0.922f));
+        var start = post + new Vector3(0.67f, -0.02f, -2.33f);
+        var body = police.Car!.getRigidbody!;
+        police.Transform.Position = start;
+        police.Transform.Rotation = rotation;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        police.Car.DriveTo(lane);
+        var (still, longest) = (0.0, 0.0);
+        for (var t = 0; t < 40; t++)
+        {
+            fx.Host.Seconds(0.25);
+            player.Health = 100f;
+            still = new Vector2(body.Velocity.X, body.Velocity.Z).Length() < 1f ? still + 0.25 : 0;
+            longest = Math.Max(longest, still);
+        }
+
+        Assert.Equal(0, world.ExceptionCount);
+        Assert.True(longest <= 3, $"the car stood {longest:F2} s against the post, at {police.Transform.Position}");
     }
 }

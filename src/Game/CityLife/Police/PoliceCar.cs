@@ -72,6 +72,7 @@ public sealed class PoliceCar : Component
     private float _closest;
     private float _stuck;
     private double _reverseUntil;
+    private bool _nosePressed;
 
     public PoliceDispatch? Dispatch { get; internal set; }
 
@@ -177,7 +178,8 @@ public sealed class PoliceCar : Component
             StuckSeconds += dt;
         }
 
-        if (now < _reverseUntil)
+        _nosePressed = NosePressed();
+        if (now < _reverseUntil || (_nosePressed && now < _lastReverse + 2f * ReverseFor))
         {
             // Backing out with the wheels turned the other way, so the nose swings round toward the goal.
             var back = Vector3.Transform(target - at, Quaternion.Inverse(Transform.Rotation));
@@ -251,8 +253,8 @@ public sealed class PoliceCar : Component
                     car.Detour = s;
                 }
 
-                // Creeping on round it, but not into what is right in front.
-                top = MathF.Min(top, clear > NoseRoom ? MathF.Max(MathF.Sqrt(2f * Braking * (clear - 3f)), 2.5f) : 0.5f);
+                // Creeping on round it, but not into what is right in front, nor pushing on what the nose is against.
+                top = _nosePressed ? 0f : MathF.Min(top, clear > NoseRoom ? MathF.Max(MathF.Sqrt(2f * Braking * (clear - 3f)), 2.5f) : 0.5f);
             }
         }
 
@@ -261,6 +263,7 @@ public sealed class PoliceCar : Component
             // The brake alone holds the rear wheels (and lets a pulled-up car creep on): the engine pulls against the
             // motion too, until the car stands.
             ? ahead > 0.3f ? -0.9f : 0f
+            : _nosePressed && !ramming ? 0f
             : ahead > top + 1f ? (ahead > 2f ? -0.6f : 0f) : ahead > top - 1.5f ? 0.25f : 0.6f + 0.08f * stars;
 
         // Held still (not by its own brake), or crawling without coming any nearer: back out and take another way.
@@ -324,7 +327,7 @@ public sealed class PoliceCar : Component
 
         var reach = Math.Clamp(5f + speed * 0.9f, 8f, 20f);
         // The nose's own way counts too: a car facing a wall or another car, whichever way it means to go, must not drive on.
-        var nose = Free(eyes, Flat(Transform.Forward), NoseRoom);
+        var nose = _nosePressed ? 0f : Free(eyes, Flat(Transform.Forward), NoseRoom);
         var room = nose < NoseRoom ? nose : float.MaxValue;
         var clear = Free(eyes, toward, reach);
         if (clear >= reach)
@@ -371,6 +374,25 @@ public sealed class PoliceCar : Component
         }
 
         return free;
+    }
+
+    /// <summary>
+    /// Something already against the front bumper, across the car's width (a lamp post at a corner the nose has run
+    /// onto): the rays start at the bumper, so they miss it.
+    /// </summary>
+    private bool NosePressed()
+    {
+        var rays = _eyes?.rayPositions;
+        if (rays is not { Count: > 0 } || rays[0] is not { } first || rays[^1] is not { } last)
+        {
+            return false;
+        }
+
+        const float Depth = 0.3f;
+        var rotation = Transform.Rotation;
+        var center = (first.Position + last.Position) * 0.5f + Transform.Forward * (Depth - 0.25f);
+        var half = new Vector3(Vector3.Distance(first.Position, last.Position) * 0.5f / 0.8f + 0.05f, 0.3f, Depth);
+        return _eyes!.Touches(center, half, rotation, ObstacleMask);
     }
 
     private static Vector3 Flat(Vector3 v)
