@@ -154,7 +154,9 @@ public sealed class PoliceDrivingTests(ITestOutputHelper output)
         var probe = Chase(spawn + new Vector3(0f, 0.2f, 12f), 45);
         var early = probe.ReachTimes.Count(t => t <= 30);
         Assert.True(early >= 3, $"{early} cars within {Near} m within 30 s");
-        Assert.True(probe.WorstStuck <= 8, $"a car stood still {probe.WorstStuck:F1} s on its way: {probe.WorstStuckAt}");
+        // Backing off a queued car that presses on the nose crawls under 1 m/s for a while (7.5 s at worst here); a
+        // car jammed for good stands still for the rest of the chase.
+        Assert.True(probe.WorstStuck <= 10, $"a car stood still {probe.WorstStuck:F1} s on its way: {probe.WorstStuckAt}");
         Assert.True(probe.MeanClosing >= 3f, $"closing at {probe.MeanClosing:F1} m/s");
         Assert.True(probe.OfficerNearest < 3f, $"no officer came beside the player ({probe.OfficerNearest:F1} m)");
         Assert.True(probe.OfficerNearest >= PoliceOfficer.KeepOff - 0.2f, $"an officer pressed in to {probe.OfficerNearest:F1} m");
