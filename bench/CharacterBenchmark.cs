@@ -72,15 +72,7 @@ public sealed class CharacterBenchmark : IWholeSceneBenchmark
         // row build no new pooled copy: the pools have grown to what the fight needs at its busiest (steady state).
         // The fifty characters' fire drifts in step loop by loop, so one quiet loop does not show it.
         Frames(Loop + 60);
-        var warmUpLoops = 1;
-        var quiet = 0;
-        while (warmUpLoops < MaxWarmUpLoops && quiet < QuietLoops)
-        {
-            var copies = TemplatePool.Of(world).CopiesBuilt;
-            Frames(Loop);
-            warmUpLoops++;
-            quiet = TemplatePool.Of(world).CopiesBuilt == copies ? quiet + 1 : 0;
-        }
+        var warmUpLoops = 1 + FrameRounds.WarmUpPools(world, Frames, Loop, MaxWarmUpLoops - 1, QuietLoops);
 
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;

@@ -112,15 +112,7 @@ public sealed class CityBenchmark : IWholeSceneBenchmark
             Frames(Loop);
         }
 
-        for (var k = 0; k < 8; k++)
-        {
-            var copies = TemplatePool.Of(world).CopiesBuilt;
-            Frames(Loop);
-            if (TemplatePool.Of(world).CopiesBuilt == copies)
-            {
-                break;
-            }
-        }
+        FrameRounds.WarmUpPools(world, Frames, Loop, maxLoops: 8, quietLoops: 1);
 
         var rounds = quick ? 3 : 7;
         var framesPerRound = quick ? 300 : 1_200;

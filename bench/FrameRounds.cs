@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quelmar.Engine;
 
 namespace Quelmar.Bench;
 
@@ -24,5 +25,25 @@ internal static class FrameRounds
 
         Array.Sort(perFrame);
         return (perFrame[rounds / 2], (double)allocated / ((long)rounds * framesPerRound));
+    }
+
+    /// <summary>
+    /// Runs whole loops of <paramref name="loop"/> frames until <paramref name="quietLoops"/> in a row build no new
+    /// pooled copy (the pools have grown to what the scene needs at its busiest), at most <paramref name="maxLoops"/>;
+    /// returns the loops run.
+    /// </summary>
+    public static int WarmUpPools(World world, Action<int> frames, int loop, int maxLoops, int quietLoops)
+    {
+        var loops = 0;
+        var quiet = 0;
+        while (loops < maxLoops && quiet < quietLoops)
+        {
+            var copies = TemplatePool.Of(world).CopiesBuilt;
+            frames(loop);
+            loops++;
+            quiet = TemplatePool.Of(world).CopiesBuilt == copies ? quiet + 1 : 0;
+        }
+
+        return loops;
     }
 }
