@@ -59,10 +59,11 @@ public sealed class PoliceCar : Component
     public Color Paint = Color.White;
     public Color WreckPaint = Color.Black;
 
-    /// <summary>The wreck's blast and smoke (children kept inactive) and its bang.</summary>
-    public Entity? Blast;
+    /// <summary>The blast spawned from the scene's pool when the car is wrecked (the traffic's own explosion).</summary>
+    public Template? Blast;
+
+    /// <summary>The wreck's smoke, a child kept inactive until then.</summary>
     public Entity? Smoke;
-    public AudioSource? Bang;
 
     private Ostrel.Car? _car;
     private CarHitDetection? _eyes;
@@ -100,7 +101,6 @@ public sealed class PoliceCar : Component
         _hits = 0;
         Wrecked = false;
         Parts?.SetBodyColor(Paint);
-        Blast?.SetActive(false);
         Smoke?.SetActive(false);
         if (_car != null)
         {
@@ -427,7 +427,7 @@ public sealed class PoliceCar : Component
             return;
         }
 
-        // Blown up: the driver's gone, the paint burnt, the blast and smoke shown and the bang played.
+        // Blown up: the driver's gone, the paint burnt, the blast played and the smoke shown.
         Wrecked = true;
         if (_car != null)
         {
@@ -436,9 +436,12 @@ public sealed class PoliceCar : Component
         }
 
         Parts?.SetBodyColor(WreckPaint);
-        Blast?.SetActive(true);
+        if (Blast != null)
+        {
+            TemplatePool.Of(World).Spawn(Blast, Transform.Position + Transform.Up, Transform.Rotation);
+        }
+
         Smoke?.SetActive(true);
-        Bang?.Play();
         Dispatch?.Wrecked(this);
     }
 

@@ -29,7 +29,6 @@ public static class PoliceTemplates
 
     private static readonly Lazy<AudioClip> s_siren = new(PoliceSounds.Siren);
     private static readonly Lazy<AudioClip> s_gunshot = new(AudioSynth.Gunshot);
-    private static readonly Lazy<AudioClip> s_blast = new(AudioSynth.Explosion);
 
     /// <summary>The light bar's two lamps, shared by every patrol car of a scene (the dispatch flashes them).</summary>
     public static (Material Red, Material Blue) LightMaterials() => (Glow("Police Red", Red), Glow("Police Blue", Blue));
@@ -72,18 +71,12 @@ public static class PoliceTemplates
 
         var siren = root.AddComponent(new AudioSource { Clip = s_siren.Value, Loop = true, PlayOnStart = true, SpatialBlend = 1f, Volume = 0.55f, MinDistance = 12f, MaxDistance = 260f });
 
-        // Its own blast, made once and shown when the car is wrecked: the car is reused, never rebuilt.
-        var blast = world.CreateEntity("Wreck Blast", root.Transform);
-        blast.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        blast.AddComponent(new ParticleEmitter { Settings = ParticlePresets.Explosion() });
-        blast.AddComponent(new Light { Kind = LightKind.Point, Color = Color.Hex("#FFB347"), Intensity = 4f, Range = 14f });
+        // The wreck's smoke, made once and shown when the car is wrecked: the car is reused, never rebuilt.
         var smoke = world.CreateEntity("Wreck Smoke", root.Transform);
         smoke.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.5f);
         smoke.AddComponent(new ParticleEmitter { Settings = ParticlePresets.Smoke() });
-        var bang = root.AddComponent(new AudioSource { Clip = s_blast.Value, SpatialBlend = 0.8f, MinDistance = 8f, MaxDistance = 250f });
-        blast.SetActive(false);
         smoke.SetActive(false);
-        root.AddComponent(new PoliceCar { Siren = siren, Engine = root.GetComponent<AudioSource>(), Parts = parts, Paint = Paint, WreckPaint = Color.Hex("#2B2B2B"), Blast = blast, Smoke = smoke, Bang = bang });
+        root.AddComponent(new PoliceCar { Siren = siren, Engine = root.GetComponent<AudioSource>(), Parts = parts, Paint = Paint, WreckPaint = Color.Hex("#2B2B2B"), Blast = TrafficTemplates.Explosion, Smoke = smoke });
         return root;
     }
 
